@@ -12,9 +12,8 @@ namespace Hueloom.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    // Vertices handed to rlgl per begin/end, well inside its batch (8192 quads) so it never splits a primitive.
-    const int TrianglesPerChunk = 1024;
-    const int GlyphsPerChunk = 1024;
+    // Quads handed to rlgl per begin/end, well inside its batch (8192 quads), so it never has to split one.
+    const int QuadsPerChunk = 1024;
 
     readonly ClipStack clips = new();
     readonly StencilMasks masks = new();
@@ -121,27 +120,53 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
+    // Everything goes to rlgl as quads: rlgl resets the texture of a draw whose mode changes, and
+    // raylib itself draws textured triangles as quads with a repeated corner. The two triangles of a
+    // quad (a, b, c) (a, c, d) become one quad a, b, c, d; any other triangle repeats its last corner.
     void DrawTriangles(in DrawCommand command)
     {
         uint texture = command.Texture == null ? Rlgl.GetTextureIdDefault() : Textures.Bind(command.Texture);
         if (texture == 0) return; // destroyed: nothing to show
         var vertices = drawing.VertexSpan.Slice(command.First, command.Count - command.Count % 3);
-        float h = screenHeight;
-        for (int start = 0; start < vertices.Length; start += TrianglesPerChunk * 3)
+        int inChunk = 0;
+        for (int i = 0; i < vertices.Length;)
         {
-            var chunk = vertices.Slice(start, Math.Min(TrianglesPerChunk * 3, vertices.Length - start));
-            Rlgl.CheckRenderBatchLimit(chunk.Length);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Triangles);
-            foreach (ref readonly var v in chunk)
+            if (inChunk == 0) BeginQuads(texture);
+            if (i + 6 <= vertices.Length && SameCorner(vertices[i], vertices[i + 3]) && SameCorner(vertices[i + 2], vertices[i + 4]))
             {
-                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                Rlgl.TexCoord2f(v.uv.x, v.uv.y);
-                Rlgl.Vertex2f(v.position.x, h - v.position.y);
+                Corner(vertices[i]); Corner(vertices[i + 1]); Corner(vertices[i + 2]); Corner(vertices[i + 5]);
+                i += 6;
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            else
+            {
+                Corner(vertices[i]); Corner(vertices[i + 1]); Corner(vertices[i + 2]); Corner(vertices[i + 2]);
+                i += 3;
+            }
+            if (++inChunk == QuadsPerChunk) { EndQuads(); inChunk = 0; }
         }
+        if (inChunk > 0) EndQuads();
+    }
+
+    static bool SameCorner(in Vertex a, in Vertex b) => a.position == b.position && a.uv == b.uv && a.color == b.color;
+
+    void Corner(in Vertex v)
+    {
+        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+        Rlgl.TexCoord2f(v.uv.x, v.uv.y);
+        Rlgl.Vertex2f(v.position.x, screenHeight - v.position.y);
+    }
+
+    static void BeginQuads(uint texture)
+    {
+        Rlgl.CheckRenderBatchLimit(QuadsPerChunk * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     void DrawGlyphs(in DrawCommand command)
@@ -166,12 +191,7 @@ public sealed class RaylibRenderer : IDisposable
         foreach (ref readonly var q in quads)
         {
             if (source.GlyphFor(q.codepoint) is not { } glyph || glyph.Face != faceIndex) continue;
-            if (inChunk == 0)
-            {
-                Rlgl.CheckRenderBatchLimit(GlyphsPerChunk * 4);
-                Rlgl.SetTexture(atlas.Id);
-                Rlgl.Begin(DrawMode.Quads);
-            }
+            if (inChunk == 0) BeginQuads(atlas.Id);
             // Atlas rows run from the top, so the glyph's top edge has the smaller v.
             var r = glyph.AtlasRect;
             float u0 = r.X * invW, u1 = (r.X + r.Width) * invW, vTop = r.Y * invH, vBottom = (r.Y + r.Height) * invH;
@@ -180,9 +200,9 @@ public sealed class RaylibRenderer : IDisposable
             Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(q.bottomLeft.x, h - q.bottomLeft.y);
             Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(q.bottomRight.x, h - q.bottomRight.y);
             Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(q.topRight.x, h - q.topRight.y);
-            if (++inChunk == GlyphsPerChunk) { Rlgl.End(); Rlgl.SetTexture(0); inChunk = 0; }
+            if (++inChunk == QuadsPerChunk) { EndQuads(); inChunk = 0; }
         }
-        if (inChunk > 0) { Rlgl.End(); Rlgl.SetTexture(0); }
+        if (inChunk > 0) EndQuads();
     }
 
     public void Dispose()

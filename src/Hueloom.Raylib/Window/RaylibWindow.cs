@@ -31,9 +31,9 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow Open(int width, int height, string title = "Hueloom")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A window needs a positive size, not {width} x {height}.");
-        if (current != null) throw new InvalidOperationException("The window is already open; raylib has one window per process.");
         var problem = FindDisplayProblem();
         if (problem != null) throw new WindowUnavailableException(problem);
+        if (current != null) throw new InvalidOperationException("The window is already open; raylib has one window per process.");
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -165,6 +165,78 @@ public sealed class RealWindowTests : IClassFixture<RealWindowFixture>
         Assert.InRange(font.Source.LineHeight(100), 100f, 160f);
     }
 
+    [SkippableFact]
+    public void InputArrivesWithTheOriginAtTheBottomLeft()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        Skip.If(XdoTool("version") == null, "xdotool is not installed; it moves the pointer and presses keys for this test");
+        var window = XdoTool("search --name ^Hueloom$")?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        Skip.If(window == null, "the window was not found by its title");
+        var input = new RaylibInput();
+        var frame = new InputFrame();
+
+        XdoTool($"mousemove --window {window} 100 50");
+        ReadAfterEvents(input, frame);
+        Assert.Equal(RealWindowFixture.Width, frame.ScreenWidth);
+        Assert.Equal(RealWindowFixture.Height, frame.ScreenHeight);
+        Assert.Equal(new Vector2(100, RealWindowFixture.Height - 50), frame.MousePosition);
+        Assert.False(frame.Pointers[0].pressed);
+
+        XdoTool("mousedown 1");
+        ReadAfterEvents(input, frame);
+        Assert.Equal(0, frame.Pointers[0].id);
+        Assert.True(frame.Pointers[0].pressed);
+        Assert.Equal(frame.MousePosition, frame.Pointers[0].position);
+        Assert.Single(frame.Pointers); // the mouse is not counted again as a touch
+        XdoTool("mouseup 1");
+
+        XdoTool("mousedown 3");
+        ReadAfterEvents(input, frame);
+        Assert.True(frame.PanButton);
+        XdoTool("mouseup 3");
+
+        foreach (var (xKey, key) in new[] { ("equal", Key.Plus), ("KP_Add", Key.Plus), ("minus", Key.Minus), ("Escape", Key.Escape), ("a", Key.A), ("7", Key.Digit7), ("Left", Key.Left) })
+        {
+            XdoTool($"keydown {xKey}");
+            ReadAfterEvents(input, frame);
+            XdoTool($"keyup {xKey}");
+            Assert.Contains(key, frame.KeysPressed);
+            Assert.Contains(key, frame.KeysHeld);
+        }
+        // Escape is the game's back key: it must not close the window.
+        Assert.False(frame.QuitRequested);
+        Assert.False(fixture.Window.ShouldClose);
+        ReadAfterEvents(input, frame);
+        Assert.Empty(frame.KeysPressed);
+    }
+
+    // raylib reads the system's events when a frame ends.
+    void ReadAfterEvents(RaylibInput input, InputFrame frame)
+    {
+        Thread.Sleep(50);
+        fixture.Renderer.Render(new DrawList());
+        input.Read(frame);
+    }
+
+    static string XdoTool(string arguments)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", arguments)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            });
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return process.ExitCode == 0 ? output : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
     Screenshot RenderAndShoot(DrawList list, string path)
     {
         var renderer = fixture.Renderer;

@@ -37,19 +37,22 @@ public sealed class RaylibFontLoader : IDisposable
         return set;
     }
 
+    /// <summary>Loads <paramref name="font"/> for every character of <paramref name="texts"/>, see <see cref="Load"/>.</summary>
+    public bool LoadForTexts(Engine.Rendering.Font font, IEnumerable<string> texts) => Load(font, CodepointsOf(texts));
+
     /// <summary>
-    /// Loads <paramref name="font"/> for <paramref name="texts"/> (needs the window open). A font
-    /// whose file is missing draws with the fallback faces; the problem is logged. Returns whether
-    /// the font now has a raylib source.
+    /// Loads <paramref name="font"/> for <paramref name="codepoints"/> and printable ASCII (needs the
+    /// window open) and sets its glyph source. A font whose file is missing draws with the fallback
+    /// faces; the problem is logged. Returns whether the font now has a raylib source.
     /// </summary>
-    public bool Load(Engine.Rendering.Font font, IEnumerable<string> texts)
+    public bool Load(Engine.Rendering.Font font, IEnumerable<int> codepoints)
     {
         var files = new List<string>();
         if (!string.IsNullOrEmpty(font.FilePath)) files.Add(Resolve(font.FilePath));
         files.AddRange(fallbacks.Where(f => !files.Contains(f)));
 
         var problems = new List<string>();
-        var source = RaylibGlyphSource.Load(files, PrintableAscii.Concat(CodepointsOf(texts)), problems);
+        var source = RaylibGlyphSource.Load(files, PrintableAscii.Concat(codepoints), problems);
         foreach (var problem in problems) Log.Warning($"[Font] {font.Name}: {problem}");
         if (source == null)
         {

@@ -18,11 +18,13 @@ public sealed class RaylibRenderer : IDisposable
     readonly ClipStack clips = new();
     readonly StencilMasks masks = new();
     readonly HashSet<Engine.Rendering.Font> warnedFonts = new();
+    readonly Action<int, int> redraw;
     DrawList drawing;
     int screenHeight;
 
     public RaylibRenderer()
     {
+        redraw = Redraw;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -59,10 +61,10 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawOp.PopClip: clips.Pop(screenHeight); break;
                 case DrawOp.BeginMask: masks.BeginMask(i + 1); break;
                 case DrawOp.BeginMaskedContent: masks.BeginContent(i); break;
-                case DrawOp.EndMask: masks.EndMask(i, Redraw, clips, screenHeight); break;
+                case DrawOp.EndMask: masks.EndMask(i, redraw, clips, screenHeight); break;
             }
         }
-        masks.EndFrame(commands.Count, Redraw, clips, screenHeight);
+        masks.CloseAll(commands.Count, redraw, clips, screenHeight);
         clips.Reset();
         drawing = null;
     }

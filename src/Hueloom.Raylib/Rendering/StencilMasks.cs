@@ -92,8 +92,8 @@ internal sealed class StencilMasks : IDisposable
         clips.Apply(screenHeight);
     }
 
-    /// <summary>Closes what the frame left open, so the next frame starts clean.</summary>
-    public void EndFrame(int commandCount, Action<int, int> redraw, ClipStack clips, int screenHeight)
+    /// <summary>Closes what a draw list left open, so what follows draws unmasked.</summary>
+    public void CloseAll(int commandCount, Action<int, int> redraw, ClipStack clips, int screenHeight)
     {
         while (open.Count > 0 || pendingMaskFirst >= 0) EndMask(commandCount, redraw, clips, screenHeight);
         Rlgl.DrawRenderBatchActive();

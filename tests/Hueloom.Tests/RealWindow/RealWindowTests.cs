@@ -27,7 +27,7 @@ public sealed class RealWindowTests : IClassFixture<RealWindowFixture>
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
         var font = new Font("sans", "assets/fonts/NotoSans-Regular.ttf");
         const string latin = "Hello", japanese = "日本語ギャラリー", korean = "갤러리 한국어";
-        Assert.True(fixture.Fonts.Load(font, [latin, japanese, korean]));
+        Assert.True(fixture.Fonts.LoadForTexts(font, [latin, japanese, korean]));
         foreach (var rune in (latin + japanese + korean).EnumerateRunes())
             Assert.True(font.Source.HasGlyph(rune.Value), $"no glyph for {rune}");
 
@@ -149,7 +149,7 @@ public sealed class RealWindowTests : IClassFixture<RealWindowFixture>
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
         var texts = File.ReadAllLines(Path.Combine(RepositoryRoot(), "tools", "fonts", "game-texts.txt"));
         var font = new Font("sans", "assets/fonts/NotoSans-Regular.ttf");
-        Assert.True(fixture.Fonts.Load(font, texts));
+        Assert.True(fixture.Fonts.LoadForTexts(font, texts));
         var missing = RaylibFontLoader.CodepointsOf(texts).Where(c => !font.Source.HasGlyph(c)).Select(char.ConvertFromUtf32).ToList();
         Assert.True(missing.Count == 0, "no glyph for: " + string.Concat(missing));
 
@@ -235,6 +235,23 @@ public sealed class RealWindowTests : IClassFixture<RealWindowFixture>
         {
             return null;
         }
+    }
+
+    [SkippableFact]
+    public void AFontWhoseFileIsMissingDrawsWithTheFallbackFaces()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        Log.Clear();
+        var font = new Font("lost", "assets/fonts/no-such-font.ttf");
+        Assert.True(fixture.Fonts.LoadForTexts(font, ["ゲーム"]));
+        Assert.True(Log.Contains(LogLevel.Warning, "no-such-font.ttf"));
+        Assert.True(font.Source.HasGlyph('A') && font.Source.HasGlyph('ゲ'));
+
+        using var nothing = new RaylibFontLoader([]);
+        var orphan = new Font("orphan", "assets/fonts/no-such-font.ttf");
+        Assert.False(nothing.Load(orphan, [(int)'A']));
+        Assert.Same(FixedGlyphSource.Instance, orphan.Source);
+        Assert.True(Log.Contains(LogLevel.Error, "orphan"));
     }
 
     Screenshot RenderAndShoot(DrawList list, string path)

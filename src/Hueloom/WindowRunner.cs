@@ -38,7 +38,7 @@ public static class WindowRunner
             var player = script == null ? null : new ScriptPlayer(script);
 
             var built = GameStartup.Build(options);
-            fonts.Load(Text.DefaultFont, built.Texts);
+            fonts.LoadForTexts(Text.DefaultFont, built.Texts);
             renderer.ClearColor = built.Background;
 
             float lastFrame = 1f / RaylibWindow.TargetFramesPerSecond;

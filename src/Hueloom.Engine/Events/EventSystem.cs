@@ -1,0 +1,96 @@
+namespace Hueloom.Engine;
+
+/// <summary>
+/// Turns pointer samples into UI events. The targets under a pointer are captured when it goes down:
+/// the release, the click and the drag go to them. A pointer that travels the drag threshold from where
+/// it went down begins a drag, and a drag that begins cancels the click.
+/// </summary>
+public sealed class EventSystem
+{
+    readonly Scene scene;
+    readonly Dictionary<int, PointerEventData> pressed = new();
+
+    public EventSystem(Scene scene) { this.scene = scene; }
+
+    public static EventSystem current => Scene.Current.Events;
+
+    /// <summary>Pixels a pointer must travel before a drag begins; the platform's setting.</summary>
+    public int pixelDragThreshold { get; set; } = 10;
+
+    public bool IsPointerDown(int pointerId) => pressed.ContainsKey(pointerId);
+
+    internal void Process(InputFrame frame)
+    {
+        var seen = new HashSet<int>();
+        foreach (var sample in frame.Pointers)
+        {
+            if (!sample.pressed) continue;
+            seen.Add(sample.id);
+            if (pressed.TryGetValue(sample.id, out var data)) Move(data, sample.position);
+            else Press(sample.id, sample.position);
+        }
+        foreach (var id in pressed.Keys.Where(id => !seen.Contains(id)).ToArray())
+        {
+            var data = pressed[id];
+            var position = data.position;
+            foreach (var p in frame.Pointers) if (p.id == id) position = p.position;
+            Release(data, position);
+        }
+        if (frame.Wheel != 0) Scroll(frame.MousePosition, frame.Wheel);
+    }
+
+    void Press(int id, Vector2 position)
+    {
+        var hit = Raycaster.Raycast(scene, position);
+        var data = new PointerEventData
+        {
+            pointerId = id, position = position, pressPosition = position,
+            pointerCurrentRaycast = hit, pointerPressRaycast = hit, eligibleForClick = true,
+        };
+        pressed[id] = data;
+        data.pointerClick = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        data.pointerPress = ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.pointerDownHandler) ?? data.pointerClick;
+        data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (data.pointerDrag != null) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.initializePotentialDrag);
+    }
+
+    void Move(PointerEventData data, Vector2 position)
+    {
+        data.delta = position - data.position;
+        if (data.delta.sqrMagnitude == 0) return;
+        data.position = position;
+        data.pointerCurrentRaycast = Raycaster.Raycast(scene, position);
+        if (data.pointerDrag == null) return;
+        if (!data.dragging && (position - data.pressPosition).magnitude >= pixelDragThreshold)
+        {
+            data.dragging = true;
+            data.eligibleForClick = false;
+            ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.beginDragHandler);
+        }
+        if (data.dragging) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.dragHandler);
+    }
+
+    void Release(PointerEventData data, Vector2 position)
+    {
+        pressed.Remove(data.pointerId);
+        data.delta = position - data.position;
+        data.position = position;
+        data.pointerCurrentRaycast = Raycaster.Raycast(scene, position);
+        ExecuteEvents.Execute(data.pointerPress, data, ExecuteEvents.pointerUpHandler);
+        var clickHere = ExecuteEvents.GetEventHandler<IPointerClickHandler>(data.pointerCurrentRaycast);
+        if (data.eligibleForClick && data.pointerClick != null && clickHere == data.pointerClick)
+        {
+            data.clickCount = 1;
+            ExecuteEvents.Execute(data.pointerClick, data, ExecuteEvents.pointerClickHandler);
+        }
+        if (data.dragging) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.endDragHandler);
+        data.dragging = false;
+    }
+
+    void Scroll(Vector2 position, float notches)
+    {
+        var hit = Raycaster.Raycast(scene, position);
+        var data = new PointerEventData { pointerId = 0, position = position, scrollDelta = new Vector2(0, notches), pointerCurrentRaycast = hit };
+        ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.scrollHandler);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Hueloom.Engine;
+
+/// <summary>
+/// Finds the top-most graphic under a screen point: the last one painted that is a raycast target,
+/// contains the point, lies inside every enclosing clip rectangle and mask, and is not under a group
+/// that lets pointers through.
+/// </summary>
+public static class Raycaster
+{
+    public static GameObject Raycast(Scene scene, Vector2 screenPoint)
+    {
+        GameObject hit = null;
+        foreach (var canvas in CanvasOrder.Of(scene)) Walk(canvas.transform, screenPoint, ref hit);
+        return hit;
+    }
+
+    static void Walk(Transform t, Vector2 point, ref GameObject hit)
+    {
+        var obj = t.gameObject;
+        if (!obj.activeInHierarchy) return;
+        if (obj.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true, blocksRaycasts: false }) return;
+
+        var rect = t as RectTransform;
+        if (rect != null)
+        {
+            // Outside a clip rectangle or a mask nothing underneath can be hit.
+            if (obj.GetComponent<RectMask2D>() is { isActiveAndEnabled: true } && !rect.ContainsScreenPoint(point)) return;
+            if (obj.GetComponent<Mask>() is { isActiveAndEnabled: true } mask && mask.graphic is { } maskGraphic
+                && (!rect.ContainsScreenPoint(point) || !maskGraphic.IsRaycastLocationValid(point))) return;
+
+            foreach (var c in obj.Components)
+                if (c is Graphic { raycastTarget: true, isActiveAndEnabled: true } g && rect.ContainsScreenPoint(point) && g.IsRaycastLocationValid(point))
+                    hit = obj;
+        }
+        foreach (var child in t.children) Walk(child, point, ref hit);
+    }
+}

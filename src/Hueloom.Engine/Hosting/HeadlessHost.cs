@@ -1,0 +1,100 @@
+using Hueloom.Engine.Rendering;
+
+namespace Hueloom.Engine;
+
+/// <summary>
+/// The frame loop without a window, for tests and benchmarks: they own the clocks, feed pointers,
+/// keys and the wheel, run frames, and read what is on screen.
+/// </summary>
+public sealed class HeadlessHost
+{
+    readonly InputFrame input = new();
+    readonly Dictionary<int, Vector2> pointers = new();
+
+    public HeadlessHost(int width = 1080, int height = 1920)
+    {
+        Clock = new ManualWallClock();
+        Scene = new Scene(Clock);
+        Loop = new FrameLoop(Scene);
+        Resize(width, height);
+        Log.ToConsole = false;
+    }
+
+    public Scene Scene { get; }
+    public FrameLoop Loop { get; }
+    public ManualWallClock Clock { get; }
+    public DrawList DrawList => Loop.DrawList;
+    /// <summary>Seconds of game time and wall-clock time each frame takes.</summary>
+    public float FrameSeconds { get; set; } = 1f / 60f;
+    public bool DrawFrames { get; set; } = true;
+
+    public void Resize(int width, int height)
+    {
+        input.ScreenWidth = width;
+        input.ScreenHeight = height;
+        Scene.Input.SetScreenSize(width, height);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameSeconds * 1000.0);
+            input.Pointers.Clear();
+            foreach (var (id, position) in pointers) input.Pointers.Add(new PointerSample { id = id, position = position, pressed = true });
+            if (pointers.TryGetValue(0, out var mouse)) input.MousePosition = mouse;
+            Loop.RunFrame(FrameSeconds, input, DrawFrames);
+        }
+    }
+
+    /// <summary>Runs frames until at least that much game time has passed.</summary>
+    public void Wait(float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+        Step(frames);
+    }
+
+    public void PointerDown(Vector2 position, int id = 0) { pointers[id] = position; input.MousePosition = position; Step(); }
+    public void PointerMove(Vector2 position, int id = 0) { pointers[id] = position; input.MousePosition = position; Step(); }
+    public void PointerUp(int id = 0) { pointers.Remove(id); Step(); }
+
+    /// <summary>The pointer goes down and up at one place, one frame apart.</summary>
+    public void Click(Vector2 position, int id = 0) { PointerDown(position, id); PointerUp(id); }
+
+    /// <summary>Down at the start, moved to the end in even steps (one frame each), then up.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10, int id = 0)
+    {
+        PointerDown(from, id);
+        for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, i / (float)steps), id);
+        PointerUp(id);
+    }
+
+    public void Key(Key key) { input.KeysPressed.Add(key); Step(); }
+    public void Wheel(Vector2 position, float notches) { input.MousePosition = position; input.Wheel = notches; Step(); }
+    public void DropFile(string path) { input.DroppedFiles.Add(path); Step(); }
+
+    /// <summary>Minimises (true) or restores (false) the pretend window.</summary>
+    public void SetPaused(bool paused) { input.Paused = paused; Step(); }
+
+    /// <summary>The first active object with that name, or null.</summary>
+    public GameObject Find(string name) => Scene.Find(name);
+
+    /// <summary>Where an active object's rectangle is on screen, in pixels.</summary>
+    public Rect ScreenRectOf(string name) =>
+        Find(name)?.rectTransform?.GetWorldRect() ?? throw new InvalidOperationException($"No active UI object named {name}.");
+
+    /// <summary>Clicks the centre of the first active object with that name.</summary>
+    public void Tap(string name) => Click(ScreenRectOf(name).center);
+
+    /// <summary>The texts the last frame drew, in paint order.</summary>
+    public IReadOnlyList<string> VisibleTexts()
+    {
+        var texts = new List<string>();
+        foreach (var obj in Scene.AllObjects(includeInactive: false))
+            foreach (var t in obj.GetComponents<Text>())
+                if (t.isActiveAndEnabled && t.text.Length > 0 && t.GetComponentInParent<Canvas>() != null) texts.Add(t.text);
+        return texts;
+    }
+
+    public bool ShowsText(string text) => VisibleTexts().Any(t => t.Contains(text, StringComparison.Ordinal));
+}

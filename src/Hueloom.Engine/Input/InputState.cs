@@ -1,0 +1,88 @@
+namespace Hueloom.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }
+
+/// <summary>One pressed pointer as the game sees it: a finger on a phone, the left button on the desktop.</summary>
+public struct Touch
+{
+    public int fingerId;
+    public Vector2 position;
+    public Vector2 deltaPosition;
+    public TouchPhase phase;
+}
+
+/// <summary>The input of the current frame, kept by the scene from what the host fed in.</summary>
+public sealed class InputState
+{
+    readonly List<Touch> touches = new();
+    readonly HashSet<Key> pressed = new();
+    readonly HashSet<Key> held = new();
+    readonly Dictionary<int, Vector2> lastPositions = new();
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public Vector2 MousePosition { get; private set; }
+    public float Wheel { get; private set; }
+    public int ScreenWidth { get; private set; } = 1080;
+    public int ScreenHeight { get; private set; } = 1920;
+
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKey(Key key) => held.Contains(key);
+
+    internal void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    internal void Update(InputFrame frame)
+    {
+        touches.Clear();
+        var seen = new HashSet<int>();
+        foreach (var p in frame.Pointers)
+        {
+            if (!p.pressed) continue;
+            seen.Add(p.id);
+            bool known = lastPositions.TryGetValue(p.id, out var last);
+            var delta = known ? p.position - last : Vector2.zero;
+            touches.Add(new Touch
+            {
+                fingerId = p.id, position = p.position, deltaPosition = delta,
+                phase = !known ? TouchPhase.Began : delta.sqrMagnitude > 0 ? TouchPhase.Moved : TouchPhase.Stationary,
+            });
+            lastPositions[p.id] = p.position;
+        }
+        foreach (var id in lastPositions.Keys.Where(id => !seen.Contains(id)).ToArray()) lastPositions.Remove(id);
+
+        MousePosition = frame.MousePosition;
+        Wheel = frame.Wheel;
+        pressed.Clear();
+        foreach (var k in frame.KeysPressed) pressed.Add(k);
+        held.Clear();
+        foreach (var k in frame.KeysHeld) held.Add(k);
+        foreach (var k in frame.KeysPressed) held.Add(k);
+        if (frame.ScreenWidth > 0 && frame.ScreenHeight > 0)
+        {
+            ScreenWidth = frame.ScreenWidth;
+            ScreenHeight = frame.ScreenHeight;
+        }
+    }
+}
+
+/// <summary>The static view of the current frame's input, for components.</summary>
+public static class Input
+{
+    static InputState State => Scene.Current.Input;
+    public static int touchCount => State.Touches.Count;
+    public static Touch GetTouch(int index) => State.Touches[index];
+    public static Vector2 mousePosition => State.MousePosition;
+    public static float mouseWheel => State.Wheel;
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKey(Key key) => State.GetKey(key);
+}
+
+/// <summary>The window's size in pixels, as the last frame reported it.</summary>
+public static class Screen
+{
+    public static int width => Scene.Current.Input.ScreenWidth;
+    public static int height => Scene.Current.Input.ScreenHeight;
+}

@@ -1,0 +1,67 @@
+namespace Hueloom.Engine.Rendering;
+
+/// <summary>
+/// Walks the canvases in paint order and fills a draw list: parents before children, a group's
+/// opacity multiplied into everything under it, clip rectangles and masks around their children.
+/// Graphics wholly outside the current clip are skipped.
+/// </summary>
+public sealed class CanvasDrawer
+{
+    readonly Stack<Rect> clips = new();
+
+    public void Draw(Scene scene, DrawList list)
+    {
+        list.Clear();
+        clips.Clear();
+        foreach (var canvas in CanvasOrder.Of(scene)) DrawTree(canvas.transform, list, 1f);
+    }
+
+    void DrawTree(Transform t, DrawList list, float alpha)
+    {
+        var obj = t.gameObject;
+        if (!obj.activeInHierarchy) return;
+
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is { isActiveAndEnabled: true })
+        {
+            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+            if (alpha <= 0f) return;
+        }
+
+        var rect = t as RectTransform;
+        var clip = obj.GetComponent<RectMask2D>();
+        bool clipping = clip is { isActiveAndEnabled: true } && rect != null;
+        if (clipping)
+        {
+            var worldRect = rect.GetWorldRect();
+            clips.Push(clips.Count > 0 ? clips.Peek().Intersect(worldRect) : worldRect);
+            list.PushClip(clips.Peek());
+        }
+
+        var mask = obj.GetComponent<Mask>();
+        var maskGraphic = mask is { isActiveAndEnabled: true } ? mask.graphic : null;
+        bool masking = maskGraphic is { isActiveAndEnabled: true };
+        if (masking)
+        {
+            list.BeginMask();
+            maskGraphic.Emit(list, 1f);
+            list.BeginMaskedContent();
+        }
+
+        foreach (var c in obj.Components)
+            if (c is Graphic g && g.isActiveAndEnabled && (!masking || g != maskGraphic || mask.showMaskGraphic) && IsVisible(g))
+                g.Emit(list, alpha);
+
+        foreach (var child in t.children) DrawTree(child, list, alpha);
+
+        if (masking) list.EndMask();
+        if (clipping) { clips.Pop(); list.PopClip(); }
+    }
+
+    bool IsVisible(Graphic g)
+    {
+        if (clips.Count == 0) return true;
+        var bounds = g.rectTransform.GetWorldRect();
+        return bounds.Overlaps(clips.Peek());
+    }
+}

@@ -1,0 +1,97 @@
+namespace Hueloom.Engine;
+
+/// <summary>
+/// The one scene: its root objects, the lifecycle of their components, the layout pass, the
+/// scheduler and the clocks. The host drives it one frame at a time through <see cref="FrameLoop"/>.
+/// Creating a scene makes it the current one, the scene new objects join.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> roots = new();
+
+    public Scene(IWallClock wallClock = null)
+    {
+        WallClock = wallClock ?? SystemWallClock.Instance;
+        Time = new GameTime();
+        Scheduler = new Scheduler(this);
+        Lifecycle = new Lifecycle(this);
+        Layout = new LayoutPass();
+        Input = new InputState();
+        Events = new EventSystem(this);
+        Current = this;
+    }
+
+    /// <summary>The scene that new objects join and the static helpers read.</summary>
+    public static Scene Current { get; private set; }
+
+    public GameTime Time { get; }
+    public IWallClock WallClock { get; set; }
+    public Scheduler Scheduler { get; }
+    public InputState Input { get; }
+    public EventSystem Events { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal LayoutPass Layout { get; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void AddRoot(GameObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal int RootIndex(GameObject obj) => roots.IndexOf(obj);
+
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        roots.Remove(obj);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    /// <summary>The first active object with that name, depth first in scene order.</summary>
+    public GameObject Find(string name)
+    {
+        foreach (var obj in AllObjects(includeInactive: false))
+            if (obj.name == name) return obj;
+        return null;
+    }
+
+    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var obj in AllObjects(includeInactive))
+        {
+            var c = obj.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var obj in AllObjects(includeInactive)) found.AddRange(obj.GetComponents<T>());
+        return found.ToArray();
+    }
+
+    /// <summary>Every living object depth first in scene order, skipping inactive subtrees unless asked.</summary>
+    public IEnumerable<GameObject> AllObjects(bool includeInactive)
+    {
+        var stack = new Stack<Transform>();
+        for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i].transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            var obj = t.gameObject;
+            if (obj.destroyedValue || (!includeInactive && !obj.activeInHierarchy)) continue;
+            yield return obj;
+            for (int i = t.children.Count - 1; i >= 0; i--) stack.Push(t.children[i]);
+        }
+    }
+
+    /// <summary>Tells every live component that the application went to the background or came back.</summary>
+    public void Pause(bool paused) => Lifecycle.Broadcast("OnApplicationPause", b => b.OnApplicationPause(paused));
+
+    /// <summary>The end of the application: every live component hears of it, then every object is destroyed.</summary>
+    public void Quit()
+    {
+        Lifecycle.Broadcast("OnApplicationQuit", static b => b.OnApplicationQuit());
+        foreach (var root in roots.ToArray()) GameObject.Destroy(root);
+        Lifecycle.FlushDestroys();
+    }
+}

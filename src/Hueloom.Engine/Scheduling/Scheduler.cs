@@ -1,0 +1,138 @@
+namespace Hueloom.Engine;
+
+/// <summary>
+/// Routines and delayed calls. A routine runs at once up to its first wait and then resumes after the
+/// frame's updates (one frame later, or once its seconds of game time have passed, or when its
+/// condition holds) or after drawing (end of frame); it stops when its object is deactivated or
+/// destroyed. A delayed call by name runs after its delay even if its object is inactive by then,
+/// but not once its component is destroyed.
+/// </summary>
+public sealed class Scheduler
+{
+    readonly Scene scene;
+    readonly List<Routine> running = new();
+    readonly List<(Behaviour target, string method, double due)> invokes = new();
+    // Game time adds up single-precision frame times; this much early still counts as on time.
+    const double Tolerance = 1e-5;
+
+    internal Scheduler(Scene scene) { this.scene = scene; }
+
+    public Routine Start(Behaviour owner, System.Collections.IEnumerator body)
+    {
+        if (body == null) return null;
+        if (!owner.isLive)
+        {
+            Log.Warning($"[Scheduler] A routine cannot start on {owner.owner?.name}: the object is inactive.");
+            return null;
+        }
+        var routine = new Routine(owner, body);
+        running.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (routine == null) return;
+        routine.IsRunning = false;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in running) if (r.Owner == owner) r.IsRunning = false;
+    }
+
+    public void Invoke(Behaviour target, string methodName, float delaySeconds) =>
+        invokes.Add((target, methodName, scene.Time.Time + Math.Max(0f, delaySeconds)));
+
+    public void CancelInvoke(Behaviour target, string methodName) =>
+        invokes.RemoveAll(i => i.target == target && (methodName == null || i.method == methodName));
+
+    public bool IsInvoking(Behaviour target, string methodName) =>
+        invokes.Any(i => i.target == target && i.method == methodName);
+
+    /// <summary>Resumes the routines whose wait is over; runs after the frame's updates.</summary>
+    internal void ResumeAfterUpdate()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (!r.IsRunning || r.Waiting is WaitForEndOfFrame) continue;
+            if (IsDue(r)) Step(r);
+        }
+        running.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>Runs the delayed calls that are due, in the order they were asked for.</summary>
+    internal void RunInvokes()
+    {
+        double now = scene.Time.Time + Tolerance;
+        var due = invokes.Where(i => i.due <= now).ToArray();
+        if (due.Length == 0) return;
+        invokes.RemoveAll(i => i.due <= now);
+        foreach (var (target, method, _) in due)
+        {
+            if (target.destroyed) continue;
+            if (!MethodCaller.TryCall(target, method, null))
+                Log.Warning($"[Scheduler] {target.GetType().Name} has no method {method} to call.");
+        }
+    }
+
+    /// <summary>Resumes the routines waiting for the end of the frame; runs after drawing.</summary>
+    internal void ResumeEndOfFrame()
+    {
+        var batch = running.Where(r => r.IsRunning && r.Waiting is WaitForEndOfFrame).ToArray();
+        foreach (var r in batch) Step(r);
+        running.RemoveAll(r => !r.IsRunning);
+    }
+
+    bool IsDue(Routine r) => r.Waiting switch
+    {
+        null => scene.Time.FrameCount > r.WaitFrame,
+        WaitForSeconds => scene.Time.Time + Tolerance >= r.WaitUntilTime,
+        WaitUntil w => Evaluate(r, w),
+        Routine other => !other.IsRunning,
+        _ => scene.Time.FrameCount > r.WaitFrame,
+    };
+
+    static bool Evaluate(Routine r, WaitUntil w)
+    {
+        try { return w.Condition(); }
+        catch (Exception e)
+        {
+            Log.Error($"[Scheduler] A wait condition of {r.Owner.GetType().Name} failed: {e.Message}");
+            r.IsRunning = false;
+            return false;
+        }
+    }
+
+    void Step(Routine r)
+    {
+        while (r.IsRunning)
+        {
+            if (!r.Owner.isLive) { r.IsRunning = false; return; }
+            var top = r.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"[{r.Owner.GetType().Name}] A routine failed on {r.Owner.owner?.name}: {e}");
+                r.IsRunning = false;
+                return;
+            }
+            if (!more)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+                continue;
+            }
+            var yielded = top.Current;
+            if (yielded is System.Collections.IEnumerator nested) { r.Stack.Push(nested); continue; }
+            r.Waiting = yielded;
+            r.WaitFrame = scene.Time.FrameCount;
+            if (yielded is WaitForSeconds w) r.WaitUntilTime = scene.Time.Time + w.Seconds;
+            return;
+        }
+    }
+}

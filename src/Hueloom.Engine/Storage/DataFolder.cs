@@ -1,0 +1,247 @@
+namespace Hueloom.Engine;
+
+/// <summary>
+/// The per-user folder where everything the game keeps lives: settings, saves, the log. Files inside it
+/// are named relative to it ("settings.json", "saves/42.json"); a name that would lead outside it is
+/// refused. Every write goes through <see cref="AtomicFile"/>.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string AppFolderName = "Hueloom";
+
+    DataFolder(string root, bool isTemporary)
+    {
+        Root = root;
+        IsTemporary = isTemporary;
+    }
+
+    /// <summary>The absolute path of the folder.</summary>
+    public string Root { get; }
+
+    /// <summary>True when the chosen folder could not be used and a temporary one stands in for this session.</summary>
+    public bool IsTemporary { get; }
+
+    /// <summary>
+    /// Opens <paramref name="chosenPath"/> (from --data-dir), or the platform's default when it is null, creating it
+    /// when needed. When it cannot be created or written, logs why and opens a fresh temporary folder instead so the
+    /// game still runs.
+    /// </summary>
+    public static DataFolder Open(string chosenPath = null)
+    {
+        string wanted = chosenPath ?? DefaultPath();
+        if (TryPrepare(wanted, out string root, out string error)) return new DataFolder(root, false);
+
+        string fallback;
+        try { fallback = Directory.CreateTempSubdirectory(AppFolderName + "-").FullName; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { fallback = Path.GetTempPath(); }
+        Log.Error($"[DataFolder] The data folder \"{wanted}\" cannot be used: {error} This session keeps its data in \"{fallback}\" instead, and it will not be found there next time.");
+        return new DataFolder(Path.GetFullPath(fallback), true);
+    }
+
+    /// <summary>Where the game keeps its data for this user on this platform.</summary>
+    public static string DefaultPath()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+        return UnixDefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
+    }
+
+    /// <summary>XDG_DATA_HOME when it is set to an absolute path (relative ones are to be ignored), else ~/.local/share.</summary>
+    internal static string UnixDefaultPath(string xdgDataHome, string home)
+    {
+        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(dataHome, AppFolderName);
+    }
+
+    /// <summary>The absolute path of <paramref name="name"/> inside the folder, or a clear error when the name would leave it.</summary>
+    public bool TryGetPath(string name, out string path, out string error)
+    {
+        path = null;
+        if (string.IsNullOrWhiteSpace(name)) { error = "A file name is needed."; return false; }
+        if (name.Contains('\0')) { error = $"\"{name}\" is not a valid file name."; return false; }
+        // Both separators count on every platform, so a name means the same folder everywhere.
+        string normal = name.Replace('\\', '/');
+        if (normal.StartsWith('/') || normal.Contains(':') || Path.IsPathRooted(normal))
+        {
+            error = $"\"{name}\" is an absolute path; only names inside the data folder are allowed.";
+            return false;
+        }
+        if (normal.Split('/').Any(part => part == ".."))
+        {
+            error = $"\"{name}\" leads outside the data folder.";
+            return false;
+        }
+        string full = Path.GetFullPath(Path.Combine(Root, normal.Replace('/', Path.DirectorySeparatorChar)));
+        if (!full.StartsWith(Path.TrimEndingDirectorySeparator(Root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            error = $"\"{name}\" does not name a file inside the data folder.";
+            return false;
+        }
+        path = full;
+        error = null;
+        return true;
+    }
+
+    /// <summary>The absolute path of <paramref name="name"/>; throws <see cref="ArgumentException"/> for a name that leaves the folder.</summary>
+    public string GetPath(string name) => TryGetPath(name, out var path, out var error) ? path : throw new ArgumentException(error, nameof(name));
+
+    public bool Exists(string name) => TryGetPath(name, out var path, out _) && File.Exists(path);
+
+    public bool TryReadAllBytes(string name, out byte[] bytes, out string error)
+    {
+        bytes = null;
+        if (!TryGetPath(name, out var path, out error)) return false;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"\"{name}\" cannot be read: {e.Message}";
+            return false;
+        }
+    }
+
+    public bool TryReadAllText(string name, out string text, out string error)
+    {
+        text = null;
+        if (!TryGetPath(name, out var path, out error)) return false;
+        try
+        {
+            text = File.ReadAllText(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"\"{name}\" cannot be read: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Replaces the whole file in one step, creating its subfolders; the old file stays whole when this fails.</summary>
+    public bool TryWriteAllBytes(string name, ReadOnlySpan<byte> bytes, out string error)
+    {
+        if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
+        if (AtomicFile.TryWriteAllBytes(path, bytes, out error)) return true;
+        error = $"\"{name}\" cannot be written: {error}";
+        return false;
+    }
+
+    public bool TryWriteAllText(string name, string text, out string error)
+    {
+        if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
+        if (AtomicFile.TryWriteAllText(path, text, out error)) return true;
+        error = $"\"{name}\" cannot be written: {error}";
+        return false;
+    }
+
+    /// <summary>Deletes the file; a file that is not there counts as deleted.</summary>
+    public bool TryDelete(string name, out string error)
+    {
+        if (!TryGetPath(name, out var path, out error)) return false;
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"\"{name}\" cannot be deleted: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Renames a file inside the folder; refuses to replace a file that is already at <paramref name="to"/>.</summary>
+    public bool TryMove(string from, string to, out string error)
+    {
+        if (!TryGetPath(from, out var source, out error) || !TryGetPath(to, out var target, out error)) return false;
+        if (!TryCreateParent(target, to, out error)) return false;
+        try
+        {
+            File.Move(source, target, overwrite: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"\"{from}\" cannot be renamed to \"{to}\": {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The files directly inside <paramref name="subfolder"/> ("" for the folder itself) that match the pattern,
+    /// as names relative to the data folder with '/' between parts, sorted. A missing subfolder lists nothing.
+    /// </summary>
+    public IReadOnlyList<string> List(string subfolder = "", string searchPattern = "*")
+    {
+        string folder = Root;
+        if (!string.IsNullOrEmpty(subfolder) && !TryGetPath(subfolder, out folder, out var error))
+        {
+            Log.Error($"[DataFolder] Cannot list \"{subfolder}\": {error}");
+            return [];
+        }
+        try
+        {
+            if (!Directory.Exists(folder)) return [];
+            return Directory.EnumerateFiles(folder, searchPattern, SearchOption.TopDirectoryOnly)
+                .Select(path => Path.GetRelativePath(Root, path).Replace(Path.DirectorySeparatorChar, '/'))
+                .Where(name => !IsLeftoverTemporary(name))
+                .Order(StringComparer.Ordinal)
+                .ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"[DataFolder] Cannot list \"{subfolder}\": {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>A temporary file of <see cref="AtomicFile"/> that a crash left behind; never shown as the game's data.</summary>
+    static bool IsLeftoverTemporary(string name)
+    {
+        string file = Path.GetFileName(name);
+        return file.StartsWith('.') && file.EndsWith(".tmp", StringComparison.Ordinal);
+    }
+
+    static bool TryCreateParent(string path, string name, out string error)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"The folder for \"{name}\" cannot be made: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Creates the folder and proves it can be written, by writing and removing a small file.</summary>
+    static bool TryPrepare(string wanted, out string root, out string error)
+    {
+        root = null;
+        try
+        {
+            root = Path.GetFullPath(wanted);
+            Directory.CreateDirectory(root);
+            string probe = Path.Combine(root, $".write-check-{Environment.ProcessId}");
+            AtomicFile.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+}

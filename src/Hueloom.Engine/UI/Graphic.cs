@@ -1,0 +1,76 @@
+using Hueloom.Engine.Rendering;
+using N = System.Numerics;
+
+namespace Hueloom.Engine;
+
+/// <summary>
+/// Something drawn on the canvas. Its triangles are built in its own rectangle's space and kept until
+/// its looks or its rectangle change; each frame they are only moved to the screen.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    Color colorValue = Color.white;
+    /// <summary>Whether pointers hit this graphic.</summary>
+    public bool raycastTarget = true;
+
+    [NotCopied] readonly List<Vertex> localMesh = new();
+    [NotCopied] bool meshDirty = true;
+    [NotCopied] Rect meshRect;
+
+    public Color color
+    {
+        get => colorValue;
+        set { if (colorValue != value) { colorValue = value; SetVerticesDirty(); } }
+    }
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    /// <summary>The texture the triangles sample; null draws plain colour.</summary>
+    public virtual Texture2D mainTexture => null;
+
+    public void SetVerticesDirty() => meshDirty = true;
+
+    /// <summary>Fills the triangle list in local space; positions relative to the pivot.</summary>
+    protected abstract void PopulateMesh(List<Vertex> mesh, Rect rect);
+
+    /// <summary>Whether a screen point that is inside the rectangle counts as a hit (a mask may look at its texels).</summary>
+    public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => true;
+
+    /// <summary>Adds this graphic to the frame, with its alpha multiplied by the enclosing groups' opacity.</summary>
+    internal virtual void Emit(DrawList list, float groupAlpha)
+    {
+        var rect = rectTransform.rect;
+        if (meshDirty || rect != meshRect)
+        {
+            localMesh.Clear();
+            PopulateMesh(localMesh, rect);
+            meshRect = rect;
+            meshDirty = false;
+        }
+        if (localMesh.Count == 0) return;
+        var m = transform.LocalToWorld;
+        Span<Vertex> world = localMesh.Count <= 256 ? stackalloc Vertex[localMesh.Count] : new Vertex[localMesh.Count];
+        for (int i = 0; i < localMesh.Count; i++)
+        {
+            var v = localMesh[i];
+            var p = N.Vector2.Transform(new N.Vector2(v.position.x, v.position.y), m);
+            v.position = new Vector2(p.X, p.Y);
+            if (groupAlpha < 1f) v.color.a = (byte)MathF.Round(v.color.a * groupAlpha);
+            world[i] = v;
+        }
+        list.AddTriangles(mainTexture, world);
+    }
+
+    protected internal override void OnCopied() => meshDirty = true;
+
+    /// <summary>Adds a quad over the rectangle [min, max] with the uv range and colour given.</summary>
+    protected static void AddQuad(List<Vertex> mesh, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color32 c)
+    {
+        var bl = new Vertex(min, uvMin, c);
+        var br = new Vertex(new Vector2(max.x, min.y), new Vector2(uvMax.x, uvMin.y), c);
+        var tr = new Vertex(max, uvMax, c);
+        var tl = new Vertex(new Vector2(min.x, max.y), new Vector2(uvMin.x, uvMax.y), c);
+        mesh.Add(bl); mesh.Add(br); mesh.Add(tr);
+        mesh.Add(bl); mesh.Add(tr); mesh.Add(tl);
+    }
+}

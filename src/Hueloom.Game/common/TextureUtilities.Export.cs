@@ -16,11 +16,7 @@ public static partial class TextureUtilities
         Directory.CreateDirectory(outputFolderPath);
         string name = string.IsNullOrEmpty(filename) ? id : filename;
         string path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}.csv", outputFolderPath, name);
-
-        // Written beside the target and renamed into place, so a failed write never leaves half a picture.
-        string temporary = path + ".tmp";
-        File.WriteAllText(temporary, text, Encoding.ASCII);
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(text));
         return text;
     }
 

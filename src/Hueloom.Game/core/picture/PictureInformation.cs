@@ -152,9 +152,9 @@ public partial class PictureInformation
         {
             int end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
-            string line = CleanLine(text, start, end);
-            if (line.Length > 0 && ++lineNumber == 2)
+            if (!IsBlank(text, start, end) && ++lineNumber == 2)
             {
+                string line = CleanLine(text, start, end);
                 int comma = line.IndexOf(',');
                 id = comma < 0 ? line : line.Substring(0, comma);
                 isIdLoaded = true;
@@ -260,6 +260,16 @@ public partial class PictureInformation
             start = end + 1;
         }
         return lines;
+    }
+
+    /// <summary>Whether the piece is empty once its CRs and surrounding white space are gone, without copying it.</summary>
+    static bool IsBlank(string text, int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            if (text[i] != '\r' && !char.IsWhiteSpace(text[i])) return false;
+        }
+        return true;
     }
 
     static string CleanLine(string text, int start, int end)

@@ -183,6 +183,8 @@ public sealed class RectTransform : Transform
         if (owner == null) return;
         foreach (var c in owner.components)
             if (c is Behaviour b && b.isLive) b.OnRectTransformDimensionsChange();
+        // A layout group that keeps its children's own sizes must place them again.
+        if (parentTransform?.owner is { } parent) LayoutUtility.ChildSizeChanged(parent);
     }
 
     protected internal override void OnCopied() => InvalidateLayout();

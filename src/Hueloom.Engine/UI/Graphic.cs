@@ -16,6 +16,8 @@ public abstract class Graphic : Behaviour
     [NotCopied] readonly List<Vertex> localMesh = new();
     [NotCopied] bool meshDirty = true;
     [NotCopied] Rect meshRect;
+    /// <summary>A colour multiplied in when drawing, for a control's pressed or disabled look; set by the control.</summary>
+    [NotCopied] internal Func<Color> tintSource;
 
     public Color color
     {
@@ -49,19 +51,33 @@ public abstract class Graphic : Behaviour
         }
         if (localMesh.Count == 0) return;
         var m = transform.LocalToWorld;
+        var tint = DrawTint(groupAlpha);
+        bool tinted = tint != Color.white;
         Span<Vertex> world = localMesh.Count <= 256 ? stackalloc Vertex[localMesh.Count] : new Vertex[localMesh.Count];
         for (int i = 0; i < localMesh.Count; i++)
         {
             var v = localMesh[i];
             var p = N.Vector2.Transform(new N.Vector2(v.position.x, v.position.y), m);
             v.position = new Vector2(p.X, p.Y);
-            if (groupAlpha < 1f) v.color.a = (byte)MathF.Round(v.color.a * groupAlpha);
+            if (tinted) v.color = Tinted(v.color, tint);
             world[i] = v;
         }
         list.AddTriangles(mainTexture, world);
     }
 
     protected internal override void OnCopied() => meshDirty = true;
+
+    /// <summary>The control's tint with the enclosing groups' opacity folded into its alpha.</summary>
+    internal Color DrawTint(float groupAlpha)
+    {
+        var tint = tintSource?.Invoke() ?? Color.white;
+        tint.a *= groupAlpha;
+        return tint;
+    }
+
+    internal static Color32 Tinted(Color32 c, Color tint) => new(
+        (byte)MathF.Round(c.r * Mathf.Clamp01(tint.r)), (byte)MathF.Round(c.g * Mathf.Clamp01(tint.g)),
+        (byte)MathF.Round(c.b * Mathf.Clamp01(tint.b)), (byte)MathF.Round(c.a * Mathf.Clamp01(tint.a)));
 
     /// <summary>Adds a quad over the rectangle [min, max] with the uv range and colour given.</summary>
     protected static void AddQuad(List<Vertex> mesh, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color32 c)

@@ -39,7 +39,12 @@ public class Text : Graphic
     public VerticalWrapMode verticalOverflow { get => verticalOverflowValue; set { verticalOverflowValue = value; SetGlyphsDirty(); } }
     public float lineSpacing { get => lineSpacingValue; set { lineSpacingValue = value; SetGlyphsDirty(); } }
 
-    public void SetGlyphsDirty() => glyphsDirty = true;
+    public void SetGlyphsDirty()
+    {
+        glyphsDirty = true;
+        // A new text has a new preferred size: the fitter or the group that sizes by it must look again.
+        if (owner != null) LayoutUtility.PreferredSizeChanged(owner);
+    }
 
     /// <summary>Width of the longest line without wrapping, in layout units.</summary>
     public float preferredWidth => SplitLines(float.PositiveInfinity).Max(l => l.width);
@@ -64,6 +69,8 @@ public class Text : Graphic
         }
         if (localGlyphs.Count == 0) return;
         var m = transform.LocalToWorld;
+        var tint = DrawTint(groupAlpha);
+        bool tinted = tint != Color.white;
         var world = localGlyphs.Count <= 128 ? stackalloc GlyphQuad[localGlyphs.Count] : new GlyphQuad[localGlyphs.Count];
         for (int i = 0; i < localGlyphs.Count; i++)
         {
@@ -72,7 +79,7 @@ public class Text : Graphic
             g.bottomRight = ToWorld(g.bottomRight, m);
             g.topRight = ToWorld(g.topRight, m);
             g.topLeft = ToWorld(g.topLeft, m);
-            if (groupAlpha < 1f) g.color.a = (byte)MathF.Round(g.color.a * groupAlpha);
+            if (tinted) g.color = Tinted(g.color, tint);
             world[i] = g;
         }
         list.AddGlyphs(font, world);

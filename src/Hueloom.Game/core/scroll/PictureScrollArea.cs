@@ -73,7 +73,7 @@ public class PictureScrollArea : Behaviour, IScrollHandler
 
     RectTransform ContentRect => content.rectTransform;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var trigger = GetComponent<EventTrigger>() ?? gameObject.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerDown, OnPointerDown);
@@ -168,7 +168,7 @@ public class PictureScrollArea : Behaviour, IScrollHandler
         StepZoom(data.position, data.scrollDelta.y);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         UpdateHoldTime();
         UpdatePanButton();

@@ -6,7 +6,7 @@ namespace Tarnwick.Hueloom;
 /// Makes the textures that show a picture, one texel per cell: the layers of a level (owned by the
 /// caller) and the gallery's grey thumbnails and finished images, kept in a least-recently-used cache.
 /// </summary>
-public class TextureController : Behaviour
+public class TextureController : SingletonComponent<TextureController>
 {
     static readonly Color Clear = new(0, 0, 0, 0);
     static readonly Color White = new(1, 1, 1, 1);
@@ -22,6 +22,7 @@ public class TextureController : Behaviour
 
     protected override void Awake()
     {
+        base.Awake();
         textureCache = new Dictionary<string, Texture2D>();
         cachedIds = new List<string>();
     }

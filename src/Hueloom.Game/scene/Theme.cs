@@ -1,0 +1,16 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>The colours of the game's own look, in one place.</summary>
+public static class Theme
+{
+    public static readonly Color Paper = Ui.Hex(0xF6F1EA);
+    public static readonly Color Card = Ui.Hex(0xFFFFFF);
+    public static readonly Color Ink = Ui.Hex(0x3A3153);
+    public static readonly Color SoftInk = Ui.Hex(0x6E6487);
+    public static readonly Color Accent = Ui.Hex(0xE07A5F);
+    public static readonly Color Calm = Ui.Hex(0x81B29A);
+    public static readonly Color Track = Ui.Hex(0xE4DDD3);
+    public static readonly Color Shade = new(0.1f, 0.08f, 0.15f, 0.55f);
+}

@@ -1,0 +1,76 @@
+using System.Text;
+using System.Text.Json;
+using Hueloom.Engine;
+
+/// <summary>
+/// The game's analytics events. On the desktop the service is a file: each event is one JSON line
+/// appended to analytics.jsonl in the data folder. Sending is fire-and-forget.
+/// </summary>
+public class AnalyticsManager : Behaviour
+{
+    public const string FileName = "analytics.jsonl";
+
+    static AnalyticsManager instance;
+
+    /// <summary>The manager in the scene; null (with "Analytics Error" logged) when there is none.</summary>
+    public static AnalyticsManager Instance
+    {
+        get
+        {
+            if (instance != null && (!instance.IsAlive || instance.gameObject.Scene != Scene.Current)) instance = null;
+            if (instance == null) instance = GameObject.FindObjectOfType<AnalyticsManager>();
+            if (instance == null) Log.Error("Analytics Error");
+            return instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance ??= this;
+        gameObject.DontDestroyOnLoad = true;
+    }
+
+    public static void startGame()
+    {
+        Send("Start Game");
+        // The service's own marker of a session's start.
+        Send("game_start");
+    }
+
+    public static void EndGame() => Send("Start End");
+
+    public static void levelClear(string category, string id) => Send("Clear", category, id);
+
+    public static void useItem(string category, int levelNum) => Send("useItem", category, levelNum);
+
+    static void Send(string eventName, string key = null, object value = null)
+    {
+        if (Instance == null) return;
+        string line = EventLine(eventName, key, value);
+        var data = Platform.Data;
+        string before = data.TryReadAllText(FileName, out var text, out _) ? text : "";
+        if (!data.TryWriteAllText(FileName, before + line + "\n", out var error))
+            Log.Warning("[AnalyticsManager] " + error);
+    }
+
+    /// <summary>{"event": name, "time": ISO time, "params": {key: value}}, the params only when there is a pair.</summary>
+    static string EventLine(string eventName, string key, object value)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("event", eventName);
+            json.WriteString("time", DateTimeOffset.UtcNow.ToString("o"));
+            if (key != null)
+            {
+                json.WriteStartObject("params");
+                if (value is int number) json.WriteNumber(key, number);
+                else json.WriteString(key, value?.ToString() ?? "");
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

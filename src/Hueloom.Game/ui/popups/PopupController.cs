@@ -1,0 +1,64 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>The registry of the game's dialogs: opens them by id and closes the first open one on the back key.</summary>
+public class PopupController : SingletonComponent<PopupController>
+{
+    public List<PopupInfo> popupInfos = new();
+
+    // Every dialog runs its own creation step once and starts hidden.
+    protected override void Start()
+    {
+        foreach (var info in popupInfos)
+        {
+            if (info.popup == null) continue;
+            info.popup.gameObject.SetActive(true);
+            info.popup.gameObject.SetActive(false);
+        }
+    }
+
+    public void Show(string id) => Show(id, null, null);
+
+    public void Show(string id, object[] inData) => Show(id, inData, null);
+
+    public void pShow(string id, object[] inData) => Show(id, inData, null);
+
+    public void Show(string id, object[] inData, PopupClosed popupClosed)
+    {
+        var popup = GetPopupById(id);
+        if (popup == null)
+        {
+            Log.Error(string.Format("[PopupController] Popup with id {0} does not exist", id));
+            return;
+        }
+        popup.Show(inData, popupClosed);
+    }
+
+    internal Popup GetPopupById(string id)
+    {
+        foreach (var info in popupInfos)
+        {
+            if (info.popupId != id) continue;
+            if (!string.IsNullOrEmpty(info.sound)) AudioManager.Instance?.Play(info.sound, 1f);
+            return info.popup;
+        }
+        return null;
+    }
+
+    /// <summary>The back key over dialogs: closes the first open one and answers true, or answers false when none is open.</summary>
+    public bool isPopup()
+    {
+        foreach (var info in popupInfos)
+        {
+            if (info.popup == null || !info.popup.getShowing()) continue;
+            if (info.popupId.Contains("level_complete_popup"))
+                info.popup.gameObject.SendMessage("OnContinueClicked");
+            else
+                info.popup.Hide(true, null);
+            AdManager.Instance?.bannerShow_1();
+            return true;
+        }
+        return false;
+    }
+}

@@ -15,6 +15,15 @@ public sealed class GameScene
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
     const string RunTimeCharacters = "0123456789%+";
 
+    // The notices about a picture that cannot be opened; {0} is the file's name.
+    const string NotFound = "The picture file \"{0}\" was not found.";
+    const string TooLarge = "\"{0}\" is too large to be a picture file.";
+    const string Unreadable = "The picture file \"{0}\" cannot be read: {1}";
+    const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
+    const string NotStarted = "\"{0}\" could not be started.";
+    const string EmptyGallery = "There are no pictures to colour: the gallery folder is empty or missing.";
+    static readonly string[] Notices = { NotFound, TooLarge, Unreadable, NotAPicture, NotStarted, EmptyGallery };
+
     GameScene(GameScreen screen, GameController controller, IReadOnlyList<string> texts)
     {
         Screen = screen;
@@ -98,7 +107,7 @@ public sealed class GameScene
         _ = opened.XCells;
         if (!opened.IsFileLoaded)
         {
-            ShowNotice($"\"{Path.GetFileName(path)}\" is not a picture file this game can open.");
+            ShowNotice(string.Format(NotAPicture, Path.GetFileName(path)));
             return;
         }
 
@@ -106,7 +115,7 @@ public sealed class GameScene
         var picture = known ?? opened;
         ShowCategoryOf(picture);
         Controller.StartLevel(picture);
-        if (Controller.ActivePictureInfo != picture) ShowNotice($"\"{Path.GetFileName(path)}\" could not be started.");
+        if (Controller.ActivePictureInfo != picture) ShowNotice(string.Format(NotStarted, Path.GetFileName(path)));
     }
 
     public void PlayFirstGalleryPicture()
@@ -114,7 +123,7 @@ public sealed class GameScene
         var first = Controller.CategoryInfos.SelectMany(c => c.PictureInfos).FirstOrDefault();
         if (first == null)
         {
-            ShowNotice("There are no pictures to colour: the gallery folder is empty or missing.");
+            ShowNotice(EmptyGallery);
             return;
         }
         ShowCategoryOf(first);
@@ -145,12 +154,12 @@ public sealed class GameScene
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                problem = $"The picture file \"{name}\" was not found.";
+                problem = string.Format(NotFound, name);
                 return false;
             }
             if (info.Length > MaxPlayFileBytes)
             {
-                problem = $"\"{name}\" is too large to be a picture file.";
+                problem = string.Format(TooLarge, name);
                 return false;
             }
             text = File.ReadAllText(path);
@@ -159,7 +168,7 @@ public sealed class GameScene
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"The picture file \"{name}\" cannot be read: {e.Message}";
+            problem = string.Format(Unreadable, name, e.Message);
             return false;
         }
     }
@@ -168,6 +177,7 @@ public sealed class GameScene
     static IReadOnlyList<string> CollectTexts()
     {
         var texts = new List<string> { RunTimeCharacters };
+        texts.AddRange(Notices.Select(n => string.Format(n, "", "")));
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())
                 if (text.text.Length > 0) texts.Add(text.text);

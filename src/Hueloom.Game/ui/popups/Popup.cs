@@ -32,7 +32,8 @@ public class Popup : Behaviour
         gameObject.SetActive(true);
         if (uiContainer != null)
         {
-            uiContainer.localScale = Vector3.zero;
+            // Only the two screen axes grow; a flat z would leave the body without an inverse for pointer tests.
+            uiContainer.localScale = new Vector3(0, 0, 1);
             Tween.ScaleX(uiContainer, TweenStyle.EaseOut, 0f, 1f, animationDuration);
             Tween.ScaleY(uiContainer, TweenStyle.EaseOut, 0f, 1f, animationDuration);
         }

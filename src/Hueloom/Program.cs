@@ -1,6 +1,50 @@
+using Hueloom.Engine;
+using Hueloom.Program.CommandLine;
+
 namespace Hueloom.Program;
 
+/// <summary>Reads the command line, chooses the data folder and the region, then runs the game in its window.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = Options.Parse(args);
+        if (!parsed.Ok) return Fail(parsed.Error, parsed.ExitCode);
+        var options = parsed.Value;
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return ExitCodes.Ok;
+        }
+
+        IReadOnlyList<ScriptStep> script = null;
+        if (options.ScriptFile != null)
+        {
+            var loaded = InputScript.Load(options.ScriptFile);
+            if (!loaded.Ok) return Fail(loaded.Error, loaded.ExitCode);
+            script = loaded.Value;
+        }
+        if (options.PlayFile != null && !File.Exists(options.PlayFile))
+            return Fail($"There is no picture file {options.PlayFile}.", ExitCodes.BadUsage);
+
+        var data = DataFolder.Open(options.DataDir);
+        Log.OpenFile(data.GetPath("log.txt"));
+        Platform.Data = data;
+        if (options.Region != null) Platform.Region = options.Region;
+
+        try
+        {
+            return WindowRunner.Run(options, script);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static int Fail(string message, int exitCode)
+    {
+        Console.Error.WriteLine(message);
+        return exitCode;
+    }
 }

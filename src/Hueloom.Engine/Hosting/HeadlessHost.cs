@@ -18,6 +18,8 @@ public sealed class HeadlessHost
         Loop = new FrameLoop(Scene);
         Resize(width, height);
         Log.ToConsole = false;
+        Platform.Reset();
+        Application.ResetQuit();
     }
 
     public Scene Scene { get; }

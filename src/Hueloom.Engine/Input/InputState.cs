@@ -20,6 +20,13 @@ public sealed class InputState
     readonly Dictionary<int, Vector2> lastPositions = new();
 
     public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Files dropped on the window this frame (also by scripts and tests), as full paths.</summary>
+    public IReadOnlyList<string> DroppedFiles => dropped;
+    readonly List<string> dropped = new();
+
+    /// <summary>Raised once per dropped file, at the start of the frame it arrived in.</summary>
+    public event Action<string> FileDropped;
     public Vector2 MousePosition { get; private set; }
     public float Wheel { get; private set; }
     public int ScreenWidth { get; private set; } = 1080;
@@ -53,6 +60,10 @@ public sealed class InputState
         }
         foreach (var id in lastPositions.Keys.Where(id => !seen.Contains(id)).ToArray()) lastPositions.Remove(id);
 
+        dropped.Clear();
+        dropped.AddRange(frame.DroppedFiles);
+        foreach (var path in frame.DroppedFiles) FileDropped?.Invoke(path);
+
         MousePosition = frame.MousePosition;
         Wheel = frame.Wheel;
         pressed.Clear();
@@ -78,6 +89,7 @@ public static class Input
     public static float mouseWheel => State.Wheel;
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKey(Key key) => State.GetKey(key);
+    public static IReadOnlyList<string> droppedFiles => State.DroppedFiles;
 }
 
 /// <summary>The window's size in pixels, as the last frame reported it.</summary>

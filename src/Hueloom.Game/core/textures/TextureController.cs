@@ -1,0 +1,233 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// Makes the textures that show a picture, one texel per cell: the layers of a level (owned by the
+/// caller) and the gallery's grey thumbnails and finished images, kept in a least-recently-used cache.
+/// </summary>
+public class TextureController : SingletonComponent<TextureController>
+{
+    static readonly Color Clear = new(0, 0, 0, 0);
+    static readonly Color White = new(1, 1, 1, 1);
+
+    /// <summary>Largest number of textures the cache keeps.</summary>
+    public int maxCachedTextures = 50;
+
+    Dictionary<string, Texture2D> textureCache = new();
+    List<string> cachedIds = new();
+
+    /// <summary>Cached ids, least recently used first.</summary>
+    public IReadOnlyList<string> CachedIds => cachedIds;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        textureCache = new Dictionary<string, Texture2D>();
+        cachedIds = new List<string>();
+    }
+
+    /// <summary>
+    /// The textures of one level: [0] the mask (null without blank cells), [1] the grey layer, [2] the
+    /// coloured layer, then one selection overlay per palette colour. Nothing is cached; the caller
+    /// owns every texture. Empty when the picture file cannot be read.
+    /// </summary>
+    public List<Texture2D> LoadGameTextures(PictureInformation pictureInfo, float grayscaleAlpha, float selectionAlpha, float incorrectColorAlpha)
+    {
+        var textures = new List<Texture2D>();
+        if (!IsReadable(pictureInfo, nameof(LoadGameTextures))) return textures;
+        textures.Add(GenerateMask(pictureInfo));
+        textures.Add(GenerateGrayscaleTexture(pictureInfo, grayscaleAlpha, false));
+        textures.Add(GenerateColoredTexture(pictureInfo, incorrectColorAlpha));
+        textures.AddRange(GenerateSelectionOverlayTextures(pictureInfo, selectionAlpha));
+        return textures;
+    }
+
+    /// <summary>The gallery thumbnail of an unfinished picture, made again when its progress changed.</summary>
+    public Texture2D LoadGrayscale(PictureInformation pictureInfo, float alpha)
+    {
+        if (!IsReadable(pictureInfo, nameof(LoadGrayscale))) return null;
+        string id = pictureInfo.Id;
+        if (!textureCache.TryGetValue(id, out Texture2D cached) || pictureInfo.ReloadGrayscale)
+        {
+            Texture2D texture = GenerateGrayscaleTexture(pictureInfo, alpha, true);
+            CacheTexture(id, texture);
+            pictureInfo.ReloadGrayscale = false;
+            return texture;
+        }
+        MarkUsed(id);
+        return cached;
+    }
+
+    /// <summary>The full-colour image of a picture.</summary>
+    public Texture2D LoadCompletedTexture(PictureInformation pictureInfo)
+    {
+        if (!IsReadable(pictureInfo, nameof(LoadCompletedTexture))) return null;
+        string id = pictureInfo.Id + "_completed";
+        if (textureCache.TryGetValue(id, out Texture2D cached))
+        {
+            MarkUsed(id);
+            return cached;
+        }
+        Texture2D texture = GenerateCompleteTexture(pictureInfo);
+        CacheTexture(id, texture);
+        return texture;
+    }
+
+    /// <summary>A picture whose file cannot be parsed has no size to make a texture of.</summary>
+    static bool IsReadable(PictureInformation pictureInfo, string operation)
+    {
+        if (pictureInfo == null)
+        {
+            Log.Warning($"[TextureController] {operation}: there is no picture.");
+            return false;
+        }
+        _ = pictureInfo.XCells;
+        if (pictureInfo.IsFileLoaded) return true;
+        Log.Warning($"[TextureController] {operation}: the picture {pictureInfo.Id} could not be read.");
+        return false;
+    }
+
+    static Texture2D NewTexture(PictureInformation pictureInfo) =>
+        new(pictureInfo.XCells, pictureInfo.YCells) { filterMode = FilterMode.Point };
+
+    Texture2D GenerateGrayscaleTexture(PictureInformation pictureInfo, float alpha, bool includeProgressColors)
+    {
+        Texture2D texture = NewTexture(pictureInfo);
+        List<List<int>> numbers = pictureInfo.ColorNumbers;
+        List<Color> colors = pictureInfo.Colors;
+        List<List<int>> progress = includeProgressColors && pictureInfo.HasProgress ? pictureInfo.Progress : null;
+        for (int y = 0; y < pictureInfo.YCells; y++)
+        {
+            for (int x = 0; x < pictureInfo.XCells; x++)
+            {
+                int n = numbers[y][x];
+                float v = 1f;
+                if (n != -1)
+                {
+                    Color c = colors[n];
+                    v = 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
+                }
+                v += (1f - alpha) * (1f - v);
+                var texel = new Color(v, v, v, n == -1 ? 0f : 1f);
+                if (progress != null && n != -1)
+                {
+                    int p = progress[y][x];
+                    if (p == -1)
+                    {
+                        texel = colors[n];
+                    }
+                    else if (p != n)
+                    {
+                        Color wrong = colors[p];
+                        texel = new Color((texel.r + wrong.r) * 0.5f, (texel.g + wrong.g) * 0.5f, (texel.b + wrong.b) * 0.5f, 1f);
+                    }
+                }
+                texture.SetPixel(x, y, texel);
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    Texture2D GenerateCompleteTexture(PictureInformation pictureInfo)
+    {
+        Texture2D texture = NewTexture(pictureInfo);
+        List<List<int>> numbers = pictureInfo.ColorNumbers;
+        List<Color> colors = pictureInfo.Colors;
+        for (int y = 0; y < pictureInfo.YCells; y++)
+        {
+            for (int x = 0; x < pictureInfo.XCells; x++)
+            {
+                int n = numbers[y][x];
+                texture.SetPixel(x, y, n == -1 ? Clear : colors[n]);
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    Texture2D GenerateColoredTexture(PictureInformation pictureInfo, float incorrectColorAlpha)
+    {
+        Texture2D texture = NewTexture(pictureInfo);
+        List<List<int>> numbers = pictureInfo.ColorNumbers;
+        List<Color> colors = pictureInfo.Colors;
+        List<List<int>> progress = pictureInfo.HasProgress ? pictureInfo.Progress : null;
+        for (int y = 0; y < pictureInfo.YCells; y++)
+        {
+            for (int x = 0; x < pictureInfo.XCells; x++)
+            {
+                int n = numbers[y][x];
+                Color texel = Clear;
+                if (progress != null && n != -1)
+                {
+                    int p = progress[y][x];
+                    if (p == -1) texel = colors[n];
+                    else if (p != n) texel = colors[p].WithAlpha(incorrectColorAlpha);
+                }
+                texture.SetPixel(x, y, texel);
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    Texture2D GenerateMask(PictureInformation pictureInfo)
+    {
+        if (!pictureInfo.HasBlankCells) return null;
+        Texture2D texture = NewTexture(pictureInfo);
+        List<List<int>> numbers = pictureInfo.ColorNumbers;
+        for (int y = 0; y < pictureInfo.YCells; y++)
+        {
+            for (int x = 0; x < pictureInfo.XCells; x++) texture.SetPixel(x, y, numbers[y][x] == -1 ? Clear : White);
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    List<Texture2D> GenerateSelectionOverlayTextures(PictureInformation pictureInfo, float selectionAlpha)
+    {
+        var textures = new List<Texture2D>();
+        for (int i = 0; i < pictureInfo.Colors.Count; i++) textures.Add(NewTexture(pictureInfo));
+        var selected = new Color(0, 0, 0, selectionAlpha);
+        List<List<int>> numbers = pictureInfo.ColorNumbers;
+        for (int y = 0; y < pictureInfo.YCells; y++)
+        {
+            for (int x = 0; x < pictureInfo.XCells; x++)
+            {
+                int n = numbers[y][x];
+                for (int i = 0; i < textures.Count; i++) textures[i].SetPixel(x, y, n == i ? selected : Clear);
+            }
+        }
+        foreach (Texture2D texture in textures) texture.Apply();
+        return textures;
+    }
+
+    /// <summary>
+    /// Stores a texture; a new id goes to the most recent end and, past the limit, the least recently
+    /// used texture is destroyed. A replaced texture is left alone: it may still be on screen.
+    /// </summary>
+    void CacheTexture(string id, Texture2D texture)
+    {
+        if (textureCache.ContainsKey(id))
+        {
+            textureCache[id] = texture;
+            return;
+        }
+        textureCache.Add(id, texture);
+        cachedIds.Add(id);
+        if (cachedIds.Count > maxCachedTextures)
+        {
+            string oldest = cachedIds[0];
+            textureCache[oldest].Destroy();
+            cachedIds.RemoveAt(0);
+            textureCache.Remove(oldest);
+        }
+    }
+
+    void MarkUsed(string id)
+    {
+        cachedIds.Remove(id);
+        cachedIds.Add(id);
+    }
+}

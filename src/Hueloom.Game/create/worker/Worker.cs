@@ -1,0 +1,79 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// A job for a background thread: <see cref="Run"/> calls <see cref="DoWork"/> until a stop is asked
+/// for, then reports that it has stopped. Each flag is read and written under its own lock, for a
+/// single access at a time, so the two locks never nest.
+/// </summary>
+public abstract class Worker
+{
+    readonly object stopLock;
+    readonly object progressLock;
+    bool stopping;
+    bool stopped;
+    float progress;
+
+    /// <summary>Called on the worker's thread once the run has ended.</summary>
+    public Action OnStopped;
+
+    protected Worker()
+    {
+        stopLock = new object();
+        progressLock = new object();
+    }
+
+    public bool Stopping { get { lock (stopLock) return stopping; } }
+
+    public bool Stopped { get { lock (stopLock) return stopped; } }
+
+    public float Progress
+    {
+        get { lock (progressLock) return progress; }
+        protected set { lock (progressLock) progress = value; }
+    }
+
+    public void Stop()
+    {
+        lock (stopLock) stopping = true;
+    }
+
+    /// <summary>
+    /// The thread body. A failure is logged and ends the run like a stop: the caller polling
+    /// <see cref="Stopped"/> always sees the end, and the thread never takes the program down.
+    /// </summary>
+    public void Run()
+    {
+        try
+        {
+            Begin();
+            while (!Stopping) DoWork();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{GetType().Name}] Run: the work failed: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            SetStopped();
+        }
+    }
+
+    protected abstract void DoWork();
+
+    protected abstract void Begin();
+
+    protected virtual void SetStopped()
+    {
+        lock (stopLock) stopped = true;
+        try
+        {
+            OnStopped?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{GetType().Name}] SetStopped: the stop callback failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+}

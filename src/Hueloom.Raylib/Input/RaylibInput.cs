@@ -1,0 +1,90 @@
+using Hueloom.Engine;
+using Raylib_cs;
+using Vector2 = Hueloom.Engine.Vector2;
+
+namespace Hueloom.Raylib;
+
+/// <summary>
+/// Reads raylib's input once per frame into an <see cref="InputFrame"/>: the left button is
+/// pointer 0, touches are pointers 1 and up, positions are flipped to the engine's bottom-left origin.
+/// </summary>
+public sealed class RaylibInput
+{
+    static readonly (KeyboardKey raylib, Key key)[] KeyMap = BuildKeyMap();
+
+    readonly HashSet<Key> seen = new();
+
+    /// <summary>Fills <paramref name="frame"/> with this frame's state; events of the previous frame are cleared first.</summary>
+    public void Read(InputFrame frame)
+    {
+        frame.ClearEvents();
+        frame.Pointers.Clear();
+        frame.KeysHeld.Clear();
+
+        int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
+        frame.ScreenWidth = width;
+        frame.ScreenHeight = height;
+
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        frame.Pointers.Add(new PointerSample { id = 0, position = frame.MousePosition, pressed = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) });
+        frame.PanButton = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle);
+        frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+
+        int touches = Raylib_cs.Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++)
+        {
+            var touch = Raylib_cs.Raylib.GetTouchPosition(i);
+            // On the desktop raylib reports the pressed mouse as touch 0: that is pointer 0 already.
+            if (touch == mouse) continue;
+            frame.Pointers.Add(new PointerSample { id = frame.Pointers.Count, position = new Vector2(touch.X, height - touch.Y), pressed = true });
+        }
+
+        seen.Clear();
+        foreach (var (raylib, key) in KeyMap)
+            if (Raylib_cs.Raylib.IsKeyPressed(raylib) && seen.Add(key)) frame.KeysPressed.Add(key);
+        seen.Clear();
+        foreach (var (raylib, key) in KeyMap)
+            if (Raylib_cs.Raylib.IsKeyDown(raylib) && seen.Add(key)) frame.KeysHeld.Add(key);
+
+        if (Raylib_cs.Raylib.IsFileDropped()) ReadDroppedFiles(frame.DroppedFiles);
+
+        frame.Paused = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
+        frame.QuitRequested = Raylib_cs.Raylib.WindowShouldClose();
+    }
+
+    static unsafe void ReadDroppedFiles(List<string> into)
+    {
+        var dropped = Raylib_cs.Raylib.LoadDroppedFiles();
+        try
+        {
+            for (int i = 0; i < dropped.Count; i++)
+            {
+                var path = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)dropped.Paths[i]);
+                if (!string.IsNullOrEmpty(path)) into.Add(path);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadDroppedFiles(dropped);
+        }
+    }
+
+    static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Delete, Key.Delete),
+            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+            // "+" shares its key with "=" on most layouts: either, shifted or not, zooms in.
+            (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus),
+            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
+        };
+        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Kp0 + i, Key.Digit0 + i));
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,64 @@
+using Raylib_cs;
+
+namespace Hueloom.Raylib;
+
+/// <summary>The window could not be opened; the message says why, in words a player can act on.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
+
+/// <summary>
+/// The game's one window (raylib keeps a single window per process): resizable, titled, asking for
+/// 120 frames per second, without multisampling, with the default framebuffer's stencil bits for masks.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const int TargetFramesPerSecond = 120;
+
+    static RaylibWindow current;
+
+    RaylibWindow() { }
+
+    /// <summary>Why no window can be opened here (no display on Linux), or null when one can.</summary>
+    public static string FindDisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "No display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. "
+             + "Start the game from a desktop session, or under a virtual display (xvfb-run).";
+    }
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display or raylib fails.</summary>
+    public static RaylibWindow Open(int width, int height, string title = "Hueloom")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A window needs a positive size, not {width} x {height}.");
+        var problem = FindDisplayProblem();
+        if (problem != null) throw new WindowUnavailableException(problem);
+        if (current != null) throw new InvalidOperationException("The window is already open; raylib has one window per process.");
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new WindowUnavailableException($"The window could not be opened (OpenGL 3.3 is needed). Display: {Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}.");
+        Raylib_cs.Raylib.SetTargetFPS(TargetFramesPerSecond);
+        // Escape is the game's back key, not a way out.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        current = new RaylibWindow();
+        return current;
+    }
+
+    public bool IsOpen => current == this;
+
+    /// <summary>The player asked to close the window (its close button or the system's shortcut).</summary>
+    public bool ShouldClose => IsOpen && Raylib_cs.Raylib.WindowShouldClose();
+
+    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+    public int Height => Raylib_cs.Raylib.GetScreenHeight();
+
+    public void Dispose()
+    {
+        if (current != this) return;
+        Raylib_cs.Raylib.CloseWindow();
+        current = null;
+    }
+}

@@ -1,0 +1,86 @@
+using Hueloom.Engine;
+using Hueloom.Engine.Rendering;
+using Xunit;
+
+namespace Hueloom.Tests.Engine.UI;
+
+public class DrawListTests
+{
+    readonly HeadlessHost host = new(1080, 1920);
+    readonly Canvas canvas = Canvas.Create();
+
+    RectTransform Box(string name, Transform parent, Vector2 size, Color? color = null)
+    {
+        var rt = new GameObject(name, typeof(RectTransform)).rectTransform;
+        rt.SetParent(parent, false);
+        rt.sizeDelta = size;
+        if (color != null) rt.gameObject.AddComponent<Image>().color = color.Value;
+        return rt;
+    }
+
+    [Fact]
+    public void GroupsMultiplyTheirOpacityIntoEverythingUnderThem()
+    {
+        var outer = Box("outer", canvas.transform, new Vector2(100, 100), Color.red);
+        outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = Box("inner", outer, new Vector2(50, 50), Color.blue);
+        inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        host.Step();
+        var alphas = host.DrawList.Vertices.Select(v => v.color.a).Distinct().ToArray();
+        Assert.Equal(new byte[] { 128, 64 }, alphas);
+    }
+
+    [Fact]
+    public void ClipsAndMasksWrapTheirChildrenAndHiddenGraphicsAreSkipped()
+    {
+        var viewport = Box("viewport", canvas.transform, new Vector2(200, 200));
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var inside = Box("inside", viewport, new Vector2(50, 50), Color.green);
+        var outside = Box("outside", viewport, new Vector2(50, 50), Color.red);
+        outside.anchoredPosition = new Vector2(500, 0);
+        var mask = Box("mask", canvas.transform, new Vector2(100, 100), Color.white);
+        mask.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        Box("masked", mask, new Vector2(100, 100), Color.blue);
+        host.Step();
+
+        var ops = host.DrawList.Commands.Select(c => c.Op).ToArray();
+        Assert.Equal(new[] { DrawOp.PushClip, DrawOp.Triangles, DrawOp.PopClip, DrawOp.BeginMask, DrawOp.Triangles, DrawOp.BeginMaskedContent, DrawOp.Triangles, DrawOp.EndMask }, ops);
+        Assert.Equal(new Rect(440, 860, 200, 200), host.DrawList.Commands[0].Clip);
+        // Only the green box is drawn in the clip: the red one lies wholly outside it.
+        Assert.Equal(6, host.DrawList.Commands[1].Count);
+        Assert.All(host.DrawList.Vertices.Take(6), v => Assert.Equal(new Color32(0, 255, 0, 255), v.color));
+    }
+
+    [Fact]
+    public void TextIsLaidOutInItsRectangleAndWrapsAtSpaces()
+    {
+        var rt = Box("label", canvas.transform, new Vector2(300, 400));
+        var text = rt.gameObject.AddComponent<Text>();
+        text.fontSize = 40; // headless glyphs: 22 units wide, a space 12, lines 48 apart
+        text.text = "abcdefghij klmno";
+        text.alignment = TextAnchor.UpperLeft;
+        host.Step();
+        var glyphs = host.DrawList.Glyphs;
+        Assert.Equal("abcdefghijklmno", string.Concat(glyphs.Select(g => char.ConvertFromUtf32(g.codepoint))));
+        // "klmno" starts the second line at the left edge, one line lower.
+        var k = glyphs[10];
+        Assert.Equal(glyphs[0].topLeft.x, k.topLeft.x, 3);
+        Assert.Equal(glyphs[0].topLeft.y - 48, k.topLeft.y, 3);
+        Assert.Equal(2 * 48, text.preferredHeight, 3);
+    }
+
+    [Fact]
+    public void AStillTextKeepsItsGlyphsAndAChangedOneRebuildsThem()
+    {
+        var rt = Box("label", canvas.transform, new Vector2(300, 100));
+        var text = rt.gameObject.AddComponent<Text>();
+        text.text = "12";
+        host.Step();
+        var first = host.DrawList.Glyphs.ToArray();
+        host.Step();
+        Assert.Equal(first, host.DrawList.Glyphs.ToArray());
+        text.text = "123";
+        host.Step();
+        Assert.Equal(3, host.DrawList.Glyphs.Count);
+    }
+}

@@ -1,0 +1,63 @@
+using Hueloom.Engine;
+using Hueloom.Program.CommandLine;
+using Hueloom.Program.Scripting;
+using Xunit;
+
+namespace Hueloom.Tests.Program;
+
+public class ScriptPlayerTests
+{
+    sealed class Clicks : Behaviour, IPointerClickHandler, IPointerDownHandler
+    {
+        public readonly List<Vector2> downs = new();
+        public int clicks;
+        public void OnPointerClick(PointerEventData d) => clicks++;
+        public void OnPointerDown(PointerEventData d) => downs.Add(d.position);
+    }
+
+    static (Scene, FrameLoop, Clicks) Scene()
+    {
+        var host = new HeadlessHost(400, 800);
+        var canvas = Canvas.Create();
+        var button = new GameObject("button", typeof(RectTransform));
+        button.transform.SetParent(canvas.transform, false);
+        button.rectTransform.anchoredPosition = new Vector2(0, 800); // upper half of the canvas
+        button.rectTransform.sizeDelta = new Vector2(200, 200);
+        button.AddComponent<Image>();
+        return (host.Scene, host.Loop, button.AddComponent<Clicks>());
+    }
+
+    static void Play(Scene scene, FrameLoop loop, ScriptPlayer player, int frames)
+    {
+        var frame = new InputFrame { ScreenWidth = 400, ScreenHeight = 800 };
+        for (int i = 0; i < frames && !player.Finished; i++)
+        {
+            player.Apply(frame, scene, 0.1f);
+            loop.RunFrame(0.1f, frame);
+        }
+    }
+
+    [Fact]
+    public void PositionsAreTakenFromTheTopLeftOfTheWindow()
+    {
+        var (scene, loop, clicks) = Scene();
+        // The button's centre: canvas scale 400/1080, 800 units above the centre -> 400 - 800 * 0.37 pixels from the top.
+        var player = new ScriptPlayer(InputScript.Parse("click 200 104").Value);
+        Play(scene, loop, player, 10);
+        Assert.Equal(1, clicks.clicks);
+        Assert.Equal(new Vector2(200, 696), clicks.downs.Single());
+    }
+
+    [Fact]
+    public void TapFindsTheObjectByNameAndWaitsLetTimePass()
+    {
+        var (scene, loop, clicks) = Scene();
+        var player = new ScriptPlayer(InputScript.Parse("wait 0.5\ntap button\ntap nothing-here\nquit").Value);
+        Play(scene, loop, player, 3);
+        Assert.Equal(0, clicks.clicks);
+        Play(scene, loop, player, 20);
+        Assert.Equal(1, clicks.clicks);
+        Assert.True(player.QuitRequested);
+        Assert.True(Log.Contains(LogLevel.Warning, "no active object named nothing-here"));
+    }
+}

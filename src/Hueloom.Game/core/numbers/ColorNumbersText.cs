@@ -43,11 +43,14 @@ public class ColorNumbersText : Text
     }
 
     /// <summary>The number shown in a cell: 0 (nothing) for a blank or correctly coloured cell, else palette index + 1.</summary>
-    public int GetNumber(int x, int y)
+    public int GetNumber(int x, int y) =>
+        NumberAt(pictureInfo.ColorNumbers, pictureInfo.HasProgress ? pictureInfo.Progress : null, x, y);
+
+    static int NumberAt(List<List<int>> colorNumbers, List<List<int>> progress, int x, int y)
     {
-        int n = pictureInfo.ColorNumbers[y][x];
+        int n = colorNumbers[y][x];
         if (n == -1) return 0;
-        if (pictureInfo.HasProgress && pictureInfo.Progress[y][x] == -1) return 0;
+        if (progress != null && progress[y][x] == -1) return 0;
         return n + 1;
     }
 
@@ -75,8 +78,9 @@ public class ColorNumbersText : Text
         if (glyphs.Count == 0 || pictureInfo == null) return;
         glyphs.Clear();
         // Reading the grid parses the picture file on first use; a broken file draws no numbers.
-        _ = pictureInfo.ColorNumbers;
+        var colorNumbers = pictureInfo.ColorNumbers;
         if (!pictureInfo.IsFileLoaded) return;
+        var progress = pictureInfo.HasProgress ? pictureInfo.Progress : null;
         MeasureDigits();
 
         // The window may reach past the grid while the owner's view is being set up; draw what lies inside it.
@@ -85,7 +89,7 @@ public class ColorNumbersText : Text
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                int number = GetNumber(x, y);
+                int number = NumberAt(colorNumbers, progress, x, y);
                 if (number == 0) continue;
                 digits.Clear();
                 AppendDigits(number, digits);

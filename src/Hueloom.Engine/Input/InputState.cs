@@ -29,6 +29,8 @@ public sealed class InputState
     public event Action<string> FileDropped;
     public Vector2 MousePosition { get; private set; }
     public float Wheel { get; private set; }
+    /// <summary>Whether the right or middle mouse button (the desktop's pan button) is held.</summary>
+    public bool PanButton { get; private set; }
     public int ScreenWidth { get; private set; } = 1080;
     public int ScreenHeight { get; private set; } = 1920;
 
@@ -66,6 +68,7 @@ public sealed class InputState
 
         MousePosition = frame.MousePosition;
         Wheel = frame.Wheel;
+        PanButton = frame.PanButton;
         pressed.Clear();
         foreach (var k in frame.KeysPressed) pressed.Add(k);
         held.Clear();
@@ -87,6 +90,8 @@ public static class Input
     public static Touch GetTouch(int index) => State.Touches[index];
     public static Vector2 mousePosition => State.MousePosition;
     public static float mouseWheel => State.Wheel;
+    /// <summary>Whether the right or middle mouse button is held; the mouse position says where.</summary>
+    public static bool GetPanButton() => State.PanButton;
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKey(Key key) => State.GetKey(key);
     public static IReadOnlyList<string> droppedFiles => State.DroppedFiles;

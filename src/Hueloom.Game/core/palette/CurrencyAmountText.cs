@@ -1,0 +1,25 @@
+using System.Globalization;
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>Shows the player's coins; every display follows the balance each frame, so nothing has to notify it.</summary>
+public class CurrencyAmountText : Behaviour
+{
+    /// <summary>The balance shown by every coin display; level play points it at its coin count.</summary>
+    public static Func<int> CurrencyAmount { get; set; }
+
+    [NotCopied] Text uiText;
+    [NotCopied] int? shownAmount;
+
+    protected override void Start() => uiText = GetComponent<Text>();
+
+    protected override void Update()
+    {
+        if (uiText == null || CurrencyAmount == null) return;
+        int amount = CurrencyAmount();
+        if (amount == shownAmount) return;
+        shownAmount = amount;
+        uiText.text = amount.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -79,15 +79,7 @@ public sealed class DrawList
         triangleList.CopyTo(ReserveTriangles(texture, triangleList.Length));
 
     /// <summary>Room for <paramref name="count"/> vertices of a triangle list, for the caller to fill in place.</summary>
-    public Span<Vertex> ReserveTriangles(Texture2D texture, int count)
-    {
-        if (count == 0) return Span<Vertex>.Empty;
-        if (commands.Count > 0 && commands[^1] is { Op: DrawOp.Triangles } last && last.Texture == texture)
-            commands[^1] = last with { Count = last.Count + count };
-        else
-            commands.Add(new DrawCommand { Op = DrawOp.Triangles, Texture = texture, First = vertices.Count, Count = count });
-        return Grow(vertices, count);
-    }
+    public Span<Vertex> ReserveTriangles(Texture2D texture, int count) => Reserve(vertices, DrawOp.Triangles, texture, null, count);
 
     static Span<T> Grow<T>(List<T> list, int count)
     {
@@ -109,14 +101,17 @@ public sealed class DrawList
     public void AddGlyphs(Font font, ReadOnlySpan<GlyphQuad> quads) => quads.CopyTo(ReserveGlyphs(font, quads.Length));
 
     /// <summary>Room for <paramref name="count"/> glyph quads of a font, for the caller to fill in place.</summary>
-    public Span<GlyphQuad> ReserveGlyphs(Font font, int count)
+    public Span<GlyphQuad> ReserveGlyphs(Font font, int count) => Reserve(glyphs, DrawOp.Glyphs, null, font, count);
+
+    /// <summary>Extends the last command when it draws the same way, else starts a new one; returns the new items to fill.</summary>
+    Span<T> Reserve<T>(List<T> items, DrawOp op, Texture2D texture, Font font, int count)
     {
-        if (count == 0) return Span<GlyphQuad>.Empty;
-        if (commands.Count > 0 && commands[^1] is { Op: DrawOp.Glyphs } last && last.Font == font)
+        if (count == 0) return Span<T>.Empty;
+        if (commands.Count > 0 && commands[^1] is var last && last.Op == op && last.Texture == texture && last.Font == font)
             commands[^1] = last with { Count = last.Count + count };
         else
-            commands.Add(new DrawCommand { Op = DrawOp.Glyphs, Font = font, First = glyphs.Count, Count = count });
-        return Grow(glyphs, count);
+            commands.Add(new DrawCommand { Op = op, Texture = texture, Font = font, First = items.Count, Count = count });
+        return Grow(items, count);
     }
 
     public void PushClip(Rect screenRect) => commands.Add(new DrawCommand { Op = DrawOp.PushClip, Clip = screenRect });

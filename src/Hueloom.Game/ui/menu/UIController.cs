@@ -30,5 +30,6 @@ public class UIController : SingletonComponent<UIController>
             var popups = PopupController.Exists() ? PopupController.Instance : null;
             if (popups == null || !popups.isPopup()) leaveGame?.Invoke();
         }
+        if (GameController.Exists()) GameController.Instance.checkTotal();
     }
 }

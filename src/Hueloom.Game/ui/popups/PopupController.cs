@@ -7,12 +7,13 @@ public class PopupController : SingletonComponent<PopupController>
 {
     public List<PopupInfo> popupInfos = new();
 
-    // Every dialog runs its own creation step once and starts hidden.
+    // Every dialog runs its own creation step once and starts hidden; one already opened before this
+    // step (the how-to guide of a level started while the scene is built) stays open.
     protected override void Start()
     {
         foreach (var info in popupInfos)
         {
-            if (info.popup == null) continue;
+            if (info.popup == null || info.popup.getShowing()) continue;
             info.popup.gameObject.SetActive(true);
             info.popup.gameObject.SetActive(false);
         }

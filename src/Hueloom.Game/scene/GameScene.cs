@@ -1,0 +1,176 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The game's scene: the colouring screen with its dialogs and controllers, and the first picture
+/// started on it. Until the menu exists the game opens straight on a picture: the one given with
+/// --play, or else the first of the gallery.
+/// </summary>
+public sealed class GameScene
+{
+    /// <summary>A picture file larger than this is refused before it is read; the largest pictures are a few tens of kilobytes.</summary>
+    public const long MaxPlayFileBytes = 2 * 1024 * 1024;
+
+    /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
+    const string RunTimeCharacters = "0123456789%+";
+
+    GameScene(GameScreen screen, GameController controller, IReadOnlyList<string> texts)
+    {
+        Screen = screen;
+        Controller = controller;
+        Texts = texts;
+    }
+
+    public GameScreen Screen { get; }
+    public GameController Controller { get; }
+    /// <summary>Every text the scene can show, for the fonts to draw.</summary>
+    public IReadOnlyList<string> Texts { get; }
+
+    /// <summary>
+    /// Builds the scene in the current scene and starts a level: <paramref name="playFile"/> when given,
+    /// else the first gallery picture. <paramref name="picturesFolder"/> defaults to the shipped gallery.
+    /// </summary>
+    public static GameScene Build(string playFile = null, string picturesFolder = null)
+    {
+        // The launch overlay of other games is not part of this build, so the back key works from the start.
+        VARS.isMoreGame = false;
+
+        var canvas = Canvas.Create();
+        var screen = GameScreenBuilder.Build(canvas.transform);
+        PopupBuilder.Build(canvas.transform);
+        var controller = CreateControllers(screen, GalleryLoader.LoadCategories(picturesFolder ?? GalleryLoader.DefaultFolder));
+
+        var scene = new GameScene(screen, controller, CollectTexts());
+        if (playFile != null) scene.Play(playFile);
+        else scene.PlayFirstGalleryPicture();
+        return scene;
+    }
+
+    static GameController CreateControllers(GameScreen screen, List<CategoryInfo> categories)
+    {
+        // Built inactive, so that every setting is in place before the controllers' creation steps run.
+        var holder = new GameObject("controllers");
+        holder.SetActive(false);
+        var ui = holder.AddComponent<UIController>();
+        holder.AddComponent<TextureController>();
+        holder.AddComponent<CreatePictureController>();
+        holder.AddComponent<AnalyticsManager>();
+
+        var game = holder.AddComponent<GameController>();
+        game.categoryInfos = categories;
+        game.pictureScrollArea = screen.pictureScrollArea;
+        game.pictureContainer = screen.pictureContainer;
+        game.colorPaletteList = screen.colorPaletteList;
+        game.bombPowerUpButton = screen.bombPowerUpButton;
+        game.wandPowerUpButton = screen.wandPowerUpButton;
+        game.remainedObj = screen.remainedObj;
+        game.remainedColor = screen.remainedColor;
+        game.remainedColorText = screen.remainedColorText;
+        game.progressObj = screen.progressObj;
+        game.progressBar = screen.progressBar;
+        game.progressText = screen.progressText;
+        game.magnifyingGlass = screen.magnifyingGlass;
+        game.magnifyingGlassContainer = screen.magnifyingGlassContainer;
+        // The glass floats above the finger, clear of it.
+        game.magnifyingGlassYOffset = 230;
+        // The numbers draw with the text default font, which the host sets once it has loaded the fonts.
+        game.numbersTextFont = null;
+
+        screen.bombPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnBombSelected);
+        screen.wandPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnMagicWandSelected);
+        screen.backButton.onClick.AddListener(() => ui.leaveGame?.Invoke());
+        CurrencyAmountText.CurrencyAmount = () => game.CurrencyAmount;
+
+        holder.SetActive(true);
+        return game;
+    }
+
+    /// <summary>Opens a picture file; its saved progress shows when its id is one the game knows.</summary>
+    public void Play(string path)
+    {
+        if (!TryReadPlayFile(path, out string text, out string problem))
+        {
+            ShowNotice(problem);
+            return;
+        }
+        var opened = new PictureInformation(text);
+        _ = opened.XCells;
+        if (!opened.IsFileLoaded)
+        {
+            ShowNotice($"\"{Path.GetFileName(path)}\" is not a picture file this game can open.");
+            return;
+        }
+
+        var known = Controller.PictureInfos.Concat(Controller.PlayedPictureInfos).FirstOrDefault(p => p.Id == opened.Id);
+        var picture = known ?? opened;
+        ShowCategoryOf(picture);
+        Controller.StartLevel(picture);
+        if (Controller.ActivePictureInfo != picture) ShowNotice($"\"{Path.GetFileName(path)}\" could not be started.");
+    }
+
+    public void PlayFirstGalleryPicture()
+    {
+        var first = Controller.CategoryInfos.SelectMany(c => c.PictureInfos).FirstOrDefault();
+        if (first == null)
+        {
+            ShowNotice("There are no pictures to colour: the gallery folder is empty or missing.");
+            return;
+        }
+        ShowCategoryOf(first);
+        Controller.StartLevel(first);
+    }
+
+    /// <summary>Level play reports a finished picture under the category it came from.</summary>
+    void ShowCategoryOf(PictureInformation picture)
+    {
+        var ui = UIController.Instance;
+        ui.activeCategoryInfo = Controller.CategoryInfos.FirstOrDefault(c => c.PictureInfos.Contains(picture));
+        ui.prevMenu = ui.activeCategoryInfo != null ? "library" : "my_works";
+    }
+
+    void ShowNotice(string message)
+    {
+        Log.Warning("[GameScene] " + message);
+        Screen.noticeText.text = message;
+        Screen.noticeText.transform.parent.gameObject.SetActive(true);
+    }
+
+    static bool TryReadPlayFile(string path, out string text, out string problem)
+    {
+        text = null;
+        string name = Path.GetFileName(path);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                problem = $"The picture file \"{name}\" was not found.";
+                return false;
+            }
+            if (info.Length > MaxPlayFileBytes)
+            {
+                problem = $"\"{name}\" is too large to be a picture file.";
+                return false;
+            }
+            text = File.ReadAllText(path);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"The picture file \"{name}\" cannot be read: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Every text of the built scene, shown or hidden, and the characters of the run-time ones.</summary>
+    static IReadOnlyList<string> CollectTexts()
+    {
+        var texts = new List<string> { RunTimeCharacters };
+        foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
+            foreach (var text in obj.GetComponents<Text>())
+                if (text.text.Length > 0) texts.Add(text.text);
+        return texts.Distinct().ToList();
+    }
+}

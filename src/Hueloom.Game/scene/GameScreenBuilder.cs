@@ -1,0 +1,152 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// Builds the colouring screen: a top bar (back, progress, coins), the picture area filling the middle,
+/// and a bottom panel (the palette strip above the remaining-count indicator and the power-ups). Every
+/// part is anchored to an edge or stretched between edges, so the layout follows the canvas, which is
+/// always at least 1080 x 1920 units and wider in landscape windows.
+/// </summary>
+public static class GameScreenBuilder
+{
+    public const float Margin = 24;
+    public const float TopBarHeight = 170;
+    public const float BottomPanelHeight = 440;
+    /// <summary>The progress bar's full length in its own units: the width level play gives it at 100%.</summary>
+    const float BarUnits = 3256;
+    const float ProgressWidth = 460;
+
+    public static GameScreen Build(Transform canvas)
+    {
+        var screen = new GameScreen();
+        var root = Ui.Fill("game", canvas);
+        screen.root = root;
+        Ui.Picture(Ui.Fill("background", root), Theme.Paper);
+
+        BuildPictureArea(screen, root);
+        BuildBottomPanel(screen, root);
+        BuildTopBar(screen, root);
+        BuildMagnifyingGlass(screen, root);
+        BuildNotice(screen, root);
+        return screen;
+    }
+
+    static void BuildPictureArea(GameScreen screen, RectTransform root)
+    {
+        var area = Ui.Rect("picture_area", root, Vector2.zero, Vector2.one);
+        area.offsetMin = new Vector2(Margin, BottomPanelHeight);
+        area.offsetMax = new Vector2(-Margin, -TopBarHeight - Margin / 2);
+        // The area's own image takes the pointers the scroll area turns into gestures.
+        Ui.Picture(area, Theme.Card, ShapeSprites.RoundedRect(40));
+        area.gameObject.AddComponent<RectMask2D>();
+
+        var container = Ui.Fill("picture_container", area);
+        var scroll = area.gameObject.AddComponent<PictureScrollArea>();
+        scroll.content = container.gameObject;
+        screen.pictureScrollArea = scroll;
+        screen.pictureContainer = container;
+    }
+
+    static void BuildBottomPanel(GameScreen screen, RectTransform root)
+    {
+        var strip = Ui.Rect("palette_strip", root, Vector2.zero, new Vector2(1, 0), pivot: new Vector2(0.5f, 0));
+        strip.offsetMin = new Vector2(Margin, 250);
+        strip.offsetMax = new Vector2(-Margin, 410);
+        Ui.Picture(strip, Theme.Card, ShapeSprites.RoundedRect(40));
+        var list = PaletteTemplates.CreateColorPaletteList(strip);
+        var listRect = (RectTransform)list.transform;
+        listRect.offsetMin = new Vector2(16, 0);
+        listRect.offsetMax = new Vector2(-16, 0);
+
+        // The swatches sit in a row that scrolls sideways when the palette is longer than the strip.
+        var row = list.colorListItemContainer;
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 14;
+        layout.childAlignment = TextAnchor.MiddleLeft;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        row.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = list.gameObject.AddComponent<ScrollRect>();
+        scroll.content = row;
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        screen.colorPaletteList = list;
+
+        var remained = Ui.Rect("remained", root, Vector2.zero, Vector2.zero, new Vector2(Margin, 40), new Vector2(330, 170), Vector2.zero);
+        Ui.Picture(remained, Theme.Card, ShapeSprites.RoundedRect(40)).raycastTarget = false;
+        var swatch = Ui.Rect("remained_color", remained, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(110, 110));
+        screen.remainedColor = Ui.Picture(swatch, Theme.Accent, ShapeSprites.Disc(110));
+        screen.remainedColor.raycastTarget = false;
+        var count = Ui.Rect("remained_count", remained, Vector2.zero, Vector2.one);
+        count.offsetMin = new Vector2(170, 0);
+        count.offsetMax = new Vector2(-20, 0);
+        screen.remainedColorText = Ui.Label(count, "0", 64, Theme.Ink, TextAnchor.MiddleLeft);
+        screen.remainedColorText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        screen.remainedObj = remained.gameObject;
+
+        screen.wandPowerUpButton = PowerUp("wand_button", root, PowerUpIcons.Wand, -Margin);
+        screen.bombPowerUpButton = PowerUp("bomb_button", root, PowerUpIcons.Bomb, -Margin - 150 - 20);
+    }
+
+    /// <summary>A power-up button whose right edge is <paramref name="right"/> units from the screen's right edge.</summary>
+    static PowerUpButton PowerUp(string name, RectTransform root, Sprite icon, float right)
+    {
+        var button = PaletteTemplates.CreatePowerUpButton(name, root, icon);
+        var rt = (RectTransform)button.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(1, 0);
+        rt.pivot = new Vector2(1, 0);
+        rt.anchoredPosition = new Vector2(right, 40);
+        button.gameObject.AddComponent<Button>();
+        return button;
+    }
+
+    static void BuildTopBar(GameScreen screen, RectTransform root)
+    {
+        var top = new Vector2(0, 1);
+        var back = Ui.Rect("back_button", root, top, top, new Vector2(Margin, -Margin), new Vector2(170, 122), top);
+        Ui.Picture(back, Theme.Card, ShapeSprites.RoundedRect(40));
+        Ui.Label(Ui.Fill("label", back), "Back", 48, Theme.Ink);
+        screen.backButton = back.gameObject.AddComponent<Button>();
+
+        var coins = PaletteTemplates.CreateCurrencyAmountText(root);
+        var coinsRect = (RectTransform)coins.transform.parent;
+        coinsRect.anchorMin = coinsRect.anchorMax = coinsRect.pivot = Vector2.one;
+        coinsRect.anchoredPosition = new Vector2(-Margin, -Margin - 23);
+        screen.coins = coins;
+
+        var progress = Ui.Rect("progress", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(ProgressWidth, 122), new Vector2(0.5f, 1));
+        var percent = Ui.Rect("progress_text", progress, new Vector2(0, 1), Vector2.one, new Vector2(0, 0), new Vector2(0, 64), new Vector2(0.5f, 1));
+        screen.progressText = Ui.Label(percent, "0%", 48, Theme.Ink);
+        // The bar is sized in its own large units by level play; the track scales them to the indicator's width.
+        var track = Ui.Rect("progress_track", progress, Vector2.zero, Vector2.zero, new Vector2(0, 24), new Vector2(BarUnits, 256), new Vector2(0, 0.5f));
+        track.localScale = new Vector3(ProgressWidth / BarUnits, ProgressWidth / BarUnits, 1);
+        Ui.Picture(track, Theme.Track, ShapeSprites.RoundedRect(128)).raycastTarget = false;
+        var bar = Ui.Rect("progress_bar", track, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.zero, new Vector2(256, 256), new Vector2(0, 0.5f));
+        screen.progressBar = Ui.Picture(bar, Theme.Calm, ShapeSprites.RoundedRect(128));
+        screen.progressBar.raycastTarget = false;
+        screen.progressObj = progress.gameObject;
+    }
+
+    /// <summary>A round lens that level play moves over the finger while colouring by dragging; it never takes pointers.</summary>
+    static void BuildMagnifyingGlass(GameScreen screen, RectTransform root)
+    {
+        var glass = Ui.Rect("magnifying_glass", root, Vector2.half, Vector2.zero, new Vector2(340, 340));
+        Ui.Picture(glass, Theme.Ink, ShapeSprites.Disc(340)).raycastTarget = false;
+        var lens = Ui.Fill("lens", glass, 10);
+        Ui.Picture(lens, Theme.Card, ShapeSprites.Disc(320)).raycastTarget = false;
+        lens.gameObject.AddComponent<Mask>();
+        screen.magnifyingGlassContainer = Ui.Rect("glass_content", lens, Vector2.half, Vector2.zero, Vector2.zero);
+        screen.magnifyingGlass = glass;
+        glass.gameObject.SetActive(false);
+    }
+
+    static void BuildNotice(GameScreen screen, RectTransform root)
+    {
+        var notice = Ui.Rect("notice", root, Vector2.half, new Vector2(0, 100), new Vector2(900, 360));
+        Ui.Picture(notice, Theme.Card, ShapeSprites.RoundedRect(40)).raycastTarget = false;
+        var text = Ui.Fill("notice_text", notice, 40);
+        screen.noticeText = Ui.Label(text, "", 44, Theme.Ink);
+        notice.gameObject.SetActive(false);
+    }
+}

@@ -40,7 +40,7 @@ public partial class GameController
     void SetupLevel(PictureInformation pictureInfo)
     {
         Clear();
-        var textureController = SingletonComponent<TextureController>.Instance;
+        var textureController = TextureController.Instance;
         gameTextures = textureController?.LoadGameTextures(pictureInfo, grayscaleColorAlpha, selectionColorAlpha, incorrectColorAlpha)
             ?? new List<Texture2D>();
 

@@ -75,14 +75,17 @@ public sealed class DrawList
         glyphs.Clear();
     }
 
-    public void AddTriangles(Texture2D texture, ReadOnlySpan<Vertex> triangleList)
+    public void AddTriangles(Texture2D texture, ReadOnlySpan<Vertex> triangleList) =>
+        triangleList.CopyTo(ReserveTriangles(texture, triangleList.Length));
+
+    /// <summary>Room for <paramref name="count"/> vertices of a triangle list, for the caller to fill in place.</summary>
+    public Span<Vertex> ReserveTriangles(Texture2D texture, int count) => Reserve(vertices, DrawOp.Triangles, texture, null, count);
+
+    static Span<T> Grow<T>(List<T> list, int count)
     {
-        if (triangleList.Length == 0) return;
-        if (commands.Count > 0 && commands[^1] is { Op: DrawOp.Triangles } last && last.Texture == texture)
-            commands[^1] = last with { Count = last.Count + triangleList.Length };
-        else
-            commands.Add(new DrawCommand { Op = DrawOp.Triangles, Texture = texture, First = vertices.Count, Count = triangleList.Length });
-        foreach (var v in triangleList) vertices.Add(v);
+        int start = list.Count;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, start + count);
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Slice(start, count);
     }
 
     /// <summary>A quad as two triangles; corners counter-clockwise from the bottom left.</summary>
@@ -95,14 +98,20 @@ public sealed class DrawList
         AddTriangles(texture, v);
     }
 
-    public void AddGlyphs(Font font, ReadOnlySpan<GlyphQuad> quads)
+    public void AddGlyphs(Font font, ReadOnlySpan<GlyphQuad> quads) => quads.CopyTo(ReserveGlyphs(font, quads.Length));
+
+    /// <summary>Room for <paramref name="count"/> glyph quads of a font, for the caller to fill in place.</summary>
+    public Span<GlyphQuad> ReserveGlyphs(Font font, int count) => Reserve(glyphs, DrawOp.Glyphs, null, font, count);
+
+    /// <summary>Extends the last command when it draws the same way, else starts a new one; returns the new items to fill.</summary>
+    Span<T> Reserve<T>(List<T> items, DrawOp op, Texture2D texture, Font font, int count)
     {
-        if (quads.Length == 0) return;
-        if (commands.Count > 0 && commands[^1] is { Op: DrawOp.Glyphs } last && last.Font == font)
-            commands[^1] = last with { Count = last.Count + quads.Length };
+        if (count == 0) return Span<T>.Empty;
+        if (commands.Count > 0 && commands[^1] is var last && last.Op == op && last.Texture == texture && last.Font == font)
+            commands[^1] = last with { Count = last.Count + count };
         else
-            commands.Add(new DrawCommand { Op = DrawOp.Glyphs, Font = font, First = glyphs.Count, Count = quads.Length });
-        foreach (var q in quads) glyphs.Add(q);
+            commands.Add(new DrawCommand { Op = op, Texture = texture, Font = font, First = items.Count, Count = count });
+        return Grow(items, count);
     }
 
     public void PushClip(Rect screenRect) => commands.Add(new DrawCommand { Op = DrawOp.PushClip, Clip = screenRect });

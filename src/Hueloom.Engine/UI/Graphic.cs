@@ -53,7 +53,7 @@ public abstract class Graphic : Behaviour
         var m = transform.LocalToWorld;
         var tint = DrawTint(groupAlpha);
         bool tinted = tint != Color.white;
-        Span<Vertex> world = localMesh.Count <= 256 ? stackalloc Vertex[localMesh.Count] : new Vertex[localMesh.Count];
+        var world = list.ReserveTriangles(mainTexture, localMesh.Count);
         for (int i = 0; i < localMesh.Count; i++)
         {
             var v = localMesh[i];
@@ -62,7 +62,6 @@ public abstract class Graphic : Behaviour
             if (tinted) v.color = Tinted(v.color, tint);
             world[i] = v;
         }
-        list.AddTriangles(mainTexture, world);
     }
 
     protected internal override void OnCopied() => meshDirty = true;

@@ -71,7 +71,7 @@ public class Text : Graphic
         var m = transform.LocalToWorld;
         var tint = DrawTint(groupAlpha);
         bool tinted = tint != Color.white;
-        var world = localGlyphs.Count <= 128 ? stackalloc GlyphQuad[localGlyphs.Count] : new GlyphQuad[localGlyphs.Count];
+        var world = list.ReserveGlyphs(font, localGlyphs.Count);
         for (int i = 0; i < localGlyphs.Count; i++)
         {
             var g = localGlyphs[i];
@@ -82,7 +82,6 @@ public class Text : Graphic
             if (tinted) g.color = Tinted(g.color, tint);
             world[i] = g;
         }
-        list.AddGlyphs(font, world);
     }
 
     static Vector2 ToWorld(Vector2 p, N.Matrix4x4 m)

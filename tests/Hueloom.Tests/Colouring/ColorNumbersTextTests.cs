@@ -175,6 +175,24 @@ public class ColorNumbersTextTests
         Assert.DoesNotContain(Drawn(), d => d.digit == '6');
     }
 
+    /// <summary>Digits whose glyph box (20 wide, 5 in from the pen) is narrower than their advance (30).</summary>
+    sealed class ProportionalDigits : IGlyphSource
+    {
+        public GlyphMetrics Measure(int codepoint, float size) => new(30, 5, 4, 20, 32);
+        public bool HasGlyph(int codepoint) => true;
+        public float LineHeight(float size) => 40;
+    }
+
+    [Fact]
+    public void LongerNumbersAreSetLikeTextAndSingleDigitsSitOnTheCellCentre()
+    {
+        numbers.font = new Font("proportional") { Source = new ProportionalDigits() };
+        ShowWindow(0, 0, 1, 0);
+        var boxes = host.DrawList.Glyphs.Select(g => (left: g.topLeft.x - Origin.x, right: g.topRight.x - Origin.x)).ToList();
+        // "1" in cell (0, 0): its box centred on 0. "10" in cell (1, 0): advances of 30 with 4 between, centred on 100.
+        Assert.Equal(new[] { (-10f, 10f), (73f, 93f), (107f, 127f) }, boxes);
+    }
+
     [Theory]
     [InlineData(0, new[] { 0 })]
     [InlineData(7, new[] { 7 })]

@@ -128,18 +128,11 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (content == null) return;
         UpdateBounds();
-        // A notch up shows what is above (or, for a row, what is to the left).
-        var delta = new Vector2(data.scrollDelta.x, -data.scrollDelta.y);
-        if (vertical && !horizontal)
-        {
-            if (MathF.Abs(delta.x) > MathF.Abs(delta.y)) delta.y = delta.x;
-            delta.x = 0;
-        }
-        if (horizontal && !vertical)
-        {
-            if (MathF.Abs(delta.y) > MathF.Abs(delta.x)) delta.x = delta.y;
-            delta.y = 0;
-        }
+        // A notch towards the player (negative) shows what is below, or in a row what is to the right.
+        var notches = data.scrollDelta;
+        var delta = new Vector2(notches.x, -notches.y);
+        if (vertical && !horizontal) delta = new Vector2(0, MathF.Abs(notches.x) > MathF.Abs(notches.y) ? notches.x : -notches.y);
+        if (horizontal && !vertical) delta = new Vector2(MathF.Abs(notches.y) > MathF.Abs(notches.x) ? notches.y : notches.x, 0);
         var position = content.anchoredPosition + delta * scrollSensitivity;
         if (movementType == MovementType.Clamped) position += CalculateOffset(position - content.anchoredPosition);
         SetContentAnchoredPosition(position);
@@ -183,8 +176,11 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (movementType == MovementType.Elastic && offset[axis] != 0)
             {
                 float speed = velocityValue[axis];
-                position[axis] = SmoothDamp(position[axis], position[axis] + offset[axis], ref speed, elasticity, dt);
-                velocityValue[axis] = MathF.Abs(speed) < 1 ? 0 : speed;
+                float target = position[axis] + offset[axis];
+                position[axis] = SmoothDamp(position[axis], target, ref speed, elasticity, dt);
+                // Settle exactly on the edge once within a hundredth of a unit, so the view comes to rest.
+                if (MathF.Abs(target - position[axis]) < 0.01f) { position[axis] = target; speed = 0; }
+                velocityValue[axis] = speed;
             }
             else if (inertia)
             {

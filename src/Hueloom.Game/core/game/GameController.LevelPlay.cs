@@ -40,7 +40,7 @@ public partial class GameController
     void SetupLevel(PictureInformation pictureInfo)
     {
         Clear();
-        var textureController = SingletonComponent<TextureController>.Instance;
+        var textureController = TextureController.Instance;
         gameTextures = textureController?.LoadGameTextures(pictureInfo, grayscaleColorAlpha, selectionColorAlpha, incorrectColorAlpha)
             ?? new List<Texture2D>();
 
@@ -221,7 +221,7 @@ public partial class GameController
             int endX = xCells - 1 - (int)MathF.Floor(right / cw * xCells);
             int endY = yCells - 1 - (int)MathF.Floor(top / ch * yCells);
             UpdateNumbers(colorNumbersText, startX, startY, endX, endY);
-            numbersTextColor.a = c / 80f;
+            numbersTextColor.a = Mathf.Clamp01(c / 80f);
         }
         colorNumbersText.color = numbersTextColor;
     }
@@ -329,7 +329,9 @@ public partial class GameController
     {
         // Before the first level, or for a picture with no cells to colour, there is nothing left to do.
         float f = totalCount == 0 ? 1f : 1f - (float)remainedCount / totalCount;
-        if (progressText != null) progressText.text = ((int)(f * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+        // Whole percent in integers: in floats 1 of 5 cells done would read 19%.
+        int percent = totalCount == 0 ? 100 : (int)((long)(totalCount - remainedCount) * 100 / totalCount);
+        if (progressText != null) progressText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
         if (progressBar != null) progressBar.rectTransform.sizeDelta = new Vector2(f * 3000 + 256, 256);
     }
 

@@ -8,8 +8,8 @@ namespace Tarnwick.Hueloom;
 /// cells instead of one text per cell. The owner sets the text to "0123456789" in the font, size and
 /// colour the numbers should have, places this element (zero size, pivot and anchors at its top left)
 /// on the centre of the window's top-left cell, sets the window and asks for a rebuild. Each digit is
-/// a quad of that digit's glyph box from the font, centred in its cell; the back end fills it from its
-/// glyph atlas, so numbers stay sharp however far the picture is zoomed.
+/// a quad of that digit's glyph box from the font; the back end fills it from its glyph atlas, so
+/// numbers stay sharp however far the picture is zoomed.
 /// </summary>
 public class ColorNumbersText : Text
 {
@@ -19,6 +19,8 @@ public class ColorNumbersText : Text
 
     [NotCopied] readonly List<int> digits = new(4);
     [NotCopied] readonly GlyphQuad[] digitGlyphs = new GlyphQuad[10];
+    [NotCopied] readonly float[] digitAdvances = new float[10];
+    [NotCopied] readonly float[] digitOffsets = new float[10];
 
     /// <summary>The picture whose numbers are drawn; without one the element shows its own text.</summary>
     public PictureInformation PictureInfo { get => pictureInfo; set { if (pictureInfo != value) { pictureInfo = value; SetGlyphsDirty(); } } }
@@ -43,11 +45,14 @@ public class ColorNumbersText : Text
     }
 
     /// <summary>The number shown in a cell: 0 (nothing) for a blank or correctly coloured cell, else palette index + 1.</summary>
-    public int GetNumber(int x, int y)
+    public int GetNumber(int x, int y) =>
+        NumberAt(pictureInfo.ColorNumbers, pictureInfo.HasProgress ? pictureInfo.Progress : null, x, y);
+
+    static int NumberAt(List<List<int>> colorNumbers, List<List<int>> progress, int x, int y)
     {
-        int n = pictureInfo.ColorNumbers[y][x];
+        int n = colorNumbers[y][x];
         if (n == -1) return 0;
-        if (pictureInfo.HasProgress && pictureInfo.Progress[y][x] == -1) return 0;
+        if (progress != null && progress[y][x] == -1) return 0;
         return n + 1;
     }
 
@@ -75,8 +80,9 @@ public class ColorNumbersText : Text
         if (glyphs.Count == 0 || pictureInfo == null) return;
         glyphs.Clear();
         // Reading the grid parses the picture file on first use; a broken file draws no numbers.
-        _ = pictureInfo.ColorNumbers;
+        var colorNumbers = pictureInfo.ColorNumbers;
         if (!pictureInfo.IsFileLoaded) return;
+        var progress = pictureInfo.HasProgress ? pictureInfo.Progress : null;
         MeasureDigits();
 
         // The window may reach past the grid while the owner's view is being set up; draw what lies inside it.
@@ -85,7 +91,7 @@ public class ColorNumbersText : Text
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                int number = GetNumber(x, y);
+                int number = NumberAt(colorNumbers, progress, x, y);
                 if (number == 0) continue;
                 digits.Clear();
                 AppendDigits(number, digits);
@@ -93,7 +99,7 @@ public class ColorNumbersText : Text
             }
     }
 
-    /// <summary>The glyph box of each digit at the current size and colour, centred on the origin.</summary>
+    /// <summary>The glyph box of each digit at the current size and colour, centred on the origin, and its advance.</summary>
     void MeasureDigits()
     {
         var source = font.Source;
@@ -108,33 +114,43 @@ public class ColorNumbersText : Text
                 topLeft = new Vector2(-hw, hh), topRight = new Vector2(hw, hh),
                 bottomRight = new Vector2(hw, -hh), bottomLeft = new Vector2(-hw, -hh),
             };
+            digitAdvances[d] = m.Advance;
+            digitOffsets[d] = m.OffsetX;
         }
     }
 
     /// <summary>
-    /// Appends the glyphs of one number (digits least significant first) centred on cell (x, y): the
-    /// digits stand edge to edge with the letter spacing between them. The local origin is the centre
-    /// of the window's top-left cell, so rows further down lie at negative y.
+    /// Appends the glyphs of one number (digits least significant first) centred on cell (x, y). The
+    /// local origin is the centre of the window's top-left cell, so rows further down lie at negative y.
+    /// A single digit's glyph is centred on the cell; the digits of a longer number are set like text,
+    /// each in its advance with the letter spacing between them, and the row is centred on the cell.
     /// </summary>
     public void AddVerticies(int x, int y, List<int> numberDigits, List<GlyphQuad> stream)
     {
         if (numberDigits.Count == 0) return;
-        float cx = cellSize * (x - startX);
-        float cy = cellSize * (y - endY);
+        var centre = new Vector2(cellSize * (x - startX), cellSize * (y - endY));
+        if (numberDigits.Count == 1)
+        {
+            stream.Add(Placed(numberDigits[0], centre));
+            return;
+        }
 
         float width = letterSpacing * (numberDigits.Count - 1);
-        foreach (int d in numberDigits) width += GlyphWidth(d);
-        float left = cx - width * 0.5f;
+        foreach (int d in numberDigits) width += digitAdvances[d];
+        float pen = centre.x - width * 0.5f;
         for (int i = numberDigits.Count - 1; i >= 0; i--)
         {
-            var g = digitGlyphs[numberDigits[i]];
-            float hw = GlyphWidth(numberDigits[i]) * 0.5f;
-            var offset = new Vector2(left + hw, cy);
-            g.topLeft += offset; g.topRight += offset; g.bottomRight += offset; g.bottomLeft += offset;
-            stream.Add(g);
-            left += hw * 2 + letterSpacing;
+            int d = numberDigits[i];
+            float halfBox = (digitGlyphs[d].topRight.x - digitGlyphs[d].topLeft.x) * 0.5f;
+            stream.Add(Placed(d, new Vector2(pen + digitOffsets[d] + halfBox, centre.y)));
+            pen += digitAdvances[d] + letterSpacing;
         }
     }
 
-    float GlyphWidth(int digit) => digitGlyphs[digit].topRight.x - digitGlyphs[digit].topLeft.x;
+    GlyphQuad Placed(int digit, Vector2 centre)
+    {
+        var g = digitGlyphs[digit];
+        g.topLeft += centre; g.topRight += centre; g.bottomRight += centre; g.bottomLeft += centre;
+        return g;
+    }
 }

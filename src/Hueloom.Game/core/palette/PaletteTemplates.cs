@@ -9,7 +9,7 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public static class PaletteTemplates
 {
-    static readonly Color SelectedRing = Ui.Hex(0x2F6FEB);
+    static readonly Color SelectedRing = Ui.Hex(0x2B2F36);
     static readonly Color SwatchOutline = Ui.Hex(0xD9DCE1);
     static readonly Color CoinGold = Ui.Hex(0xF5B301);
     static readonly Color DarkText = Ui.Hex(0x2B2F36);
@@ -60,7 +60,7 @@ public static class PaletteTemplates
         return item;
     }
 
-    /// <summary>A rounded power-up button with its icon and its coin cost underneath; it tints amber while selected.</summary>
+    /// <summary>A rounded power-up button with its icon (none when null) and its coin cost underneath; it tints amber while selected.</summary>
     public static PowerUpButton CreatePowerUpButton(string name, Transform parent, Sprite icon)
     {
         var root = Ui.Rect(name, parent, Vector2.half, Vector2.zero, new Vector2(150, 170));
@@ -69,6 +69,7 @@ public static class PaletteTemplates
         var iconImage = Ui.Picture(iconRect, Color.white, icon);
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
+        iconRect.gameObject.SetActive(icon != null);
         var coin = Ui.Rect("coin", root, new Vector2(0.5f, 0), new Vector2(-34, 30), new Vector2(30, 30));
         Ui.Picture(coin, CoinGold, ShapeSprites.Disc(30)).raycastTarget = false;
         var cost = Ui.Label(Ui.Rect("cost", root, new Vector2(0.5f, 0), new Vector2(16, 30), new Vector2(80, 40)), "0", 32, DarkText, TextAnchor.MiddleLeft);

@@ -9,7 +9,6 @@ public class SchedulerTests
     sealed class Host : Behaviour
     {
         public readonly List<string> Log = new();
-        public int drawnFrames;
 
         public IEnumerator EndOfFrame()
         {

@@ -49,13 +49,13 @@ public static class PopupBuilder
 
     static HowTo HowToPlay(Transform layer)
     {
-        var popup = Frame<HowTo>("howto_popup", layer, new Vector2(960, 1100), out var card);
+        var popup = Frame<HowTo>("howto_popup", layer, new Vector2(960, 1320), out var card);
         Title(card, "How to play");
         var body = Ui.Rect("howto_text", card, Vector2.zero, Vector2.one);
-        body.offsetMin = new Vector2(70, 300);
-        body.offsetMax = new Vector2(-70, -220);
-        var text = Ui.Label(body, HowToText, 46, Theme.Ink, TextAnchor.UpperLeft);
-        text.lineSpacing = 1.3f;
+        body.offsetMin = new Vector2(70, 280);
+        body.offsetMax = new Vector2(-70, -210);
+        var text = Ui.Label(body, HowToText, 42, Theme.Ink, TextAnchor.UpperLeft);
+        text.lineSpacing = 1.25f;
         SceneButton.Create("close_button", card, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 140),
             "Got it", Theme.Calm, Color.white, popup.close);
         return popup;

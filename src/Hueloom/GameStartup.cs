@@ -11,7 +11,7 @@ public static class GameStartup
 
     public static Built Build(Options options)
     {
-        WidgetShowcase.Build();
-        return new Built(WidgetShowcase.Texts, new Color32(246, 241, 234, 255));
+        var scene = GameScene.Build(options.PlayFile);
+        return new Built(scene.Texts, new Color32(246, 241, 234, 255));
     }
 }

@@ -72,7 +72,7 @@ public static class PaletteTemplates
         iconRect.gameObject.SetActive(icon != null);
         var coin = Ui.Rect("coin", root, new Vector2(0.5f, 0), new Vector2(-34, 30), new Vector2(30, 30));
         Ui.Picture(coin, CoinGold, ShapeSprites.Disc(30)).raycastTarget = false;
-        var cost = Ui.Label(Ui.Rect("cost", root, new Vector2(0.5f, 0), new Vector2(16, 30), new Vector2(80, 40)), "0", 32, DarkText, TextAnchor.MiddleLeft);
+        var cost = Ui.Label(Ui.Rect("cost", root, new Vector2(0.5f, 0), new Vector2(26, 30), new Vector2(80, 40)), "0", 32, DarkText, TextAnchor.MiddleLeft);
         cost.horizontalOverflow = HorizontalWrapMode.Overflow;
 
         var button = root.gameObject.AddComponent<PowerUpButton>();

@@ -44,24 +44,18 @@ public sealed class CanvasDrawer
         if (masking)
         {
             list.BeginMask();
-            maskGraphic.Emit(list, 1f);
+            maskGraphic.Emit(list, 1f, null);
             list.BeginMaskedContent();
         }
 
+        Rect? clipRect = clips.Count > 0 ? clips.Peek() : null;
         foreach (var c in obj.Components)
-            if (c is Graphic g && g.isActiveAndEnabled && (!masking || g != maskGraphic || mask.showMaskGraphic) && IsVisible(g))
-                g.Emit(list, alpha);
+            if (c is Graphic g && g.isActiveAndEnabled && (!masking || g != maskGraphic || mask.showMaskGraphic))
+                g.Emit(list, alpha, clipRect);
 
         foreach (var child in t.children) DrawTree(child, list, alpha);
 
         if (masking) list.EndMask();
         if (clipping) { clips.Pop(); list.PopClip(); }
-    }
-
-    bool IsVisible(Graphic g)
-    {
-        if (clips.Count == 0) return true;
-        var bounds = g.rectTransform.GetWorldRect();
-        return bounds.Overlaps(clips.Peek());
     }
 }

@@ -16,6 +16,7 @@ public abstract class Graphic : Behaviour
     [NotCopied] readonly List<Vertex> localMesh = new();
     [NotCopied] bool meshDirty = true;
     [NotCopied] Rect meshRect;
+    [NotCopied] Rect meshBounds;
     /// <summary>A colour multiplied in when drawing, for a control's pressed or disabled look; set by the control.</summary>
     [NotCopied] internal Func<Color> tintSource;
 
@@ -38,19 +39,24 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether a screen point that is inside the rectangle counts as a hit (a mask may look at its texels).</summary>
     public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => true;
 
-    /// <summary>Adds this graphic to the frame, with its alpha multiplied by the enclosing groups' opacity.</summary>
-    internal virtual void Emit(DrawList list, float groupAlpha)
+    /// <summary>
+    /// Adds this graphic to the frame, with its alpha multiplied by the enclosing groups' opacity; a graphic
+    /// whose triangles lie wholly outside <paramref name="clip"/> (screen pixels) adds nothing.
+    /// </summary>
+    internal virtual void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
         var rect = rectTransform.rect;
         if (meshDirty || rect != meshRect)
         {
             localMesh.Clear();
             PopulateMesh(localMesh, rect);
+            meshBounds = BoundsOf(localMesh);
             meshRect = rect;
             meshDirty = false;
         }
         if (localMesh.Count == 0) return;
         var m = transform.LocalToWorld;
+        if (clip is { } c && !WorldBounds(meshBounds, m).Overlaps(c)) return;
         var tint = DrawTint(groupAlpha);
         bool tinted = tint != Color.white;
         var world = list.ReserveTriangles(mainTexture, localMesh.Count);
@@ -65,6 +71,30 @@ public abstract class Graphic : Behaviour
     }
 
     protected internal override void OnCopied() => meshDirty = true;
+
+    static Rect BoundsOf(List<Vertex> mesh)
+    {
+        var min = mesh[0].position;
+        var max = min;
+        foreach (var v in mesh)
+        {
+            min = Vector2.Min(min, v.position);
+            max = Vector2.Max(max, v.position);
+        }
+        return Rect.MinMaxRect(min.x, min.y, max.x, max.y);
+    }
+
+    /// <summary>The screen-aligned box around a local rectangle once placed by <paramref name="m"/>.</summary>
+    internal static Rect WorldBounds(Rect local, N.Matrix4x4 m)
+    {
+        var a = N.Vector2.Transform(new N.Vector2(local.xMin, local.yMin), m);
+        var b = N.Vector2.Transform(new N.Vector2(local.xMin, local.yMax), m);
+        var c = N.Vector2.Transform(new N.Vector2(local.xMax, local.yMax), m);
+        var d = N.Vector2.Transform(new N.Vector2(local.xMax, local.yMin), m);
+        var min = N.Vector2.Min(N.Vector2.Min(a, b), N.Vector2.Min(c, d));
+        var max = N.Vector2.Max(N.Vector2.Max(a, b), N.Vector2.Max(c, d));
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+    }
 
     /// <summary>The control's tint with the enclosing groups' opacity folded into its alpha.</summary>
     internal Color DrawTint(float groupAlpha)

@@ -29,6 +29,7 @@ public class Text : Graphic
     [NotCopied] readonly List<GlyphQuad> localGlyphs = new();
     [NotCopied] bool glyphsDirty = true;
     [NotCopied] Rect glyphRect;
+    [NotCopied] Rect glyphBounds;
     [NotCopied] Color glyphColor;
 
     public string text { get => textValue; set { value ??= ""; if (textValue != value) { textValue = value; SetGlyphsDirty(); } } }
@@ -56,19 +57,22 @@ public class Text : Graphic
 
     protected override void PopulateMesh(List<Vertex> mesh, Rect rect) { }
 
-    internal override void Emit(DrawList list, float groupAlpha)
+    internal override void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
         var rect = rectTransform.rect;
         if (glyphsDirty || rect != glyphRect || color != glyphColor)
         {
             localGlyphs.Clear();
             PopulateGlyphs(localGlyphs, rect);
+            glyphBounds = BoundsOf(localGlyphs);
             glyphRect = rect;
             glyphColor = color;
             glyphsDirty = false;
         }
         if (localGlyphs.Count == 0) return;
         var m = transform.LocalToWorld;
+        // Glyphs may overflow the rectangle, so what they cover decides whether they are seen.
+        if (clip is { } c && !WorldBounds(glyphBounds, m).Overlaps(c)) return;
         var tint = DrawTint(groupAlpha);
         bool tinted = tint != Color.white;
         var world = list.ReserveGlyphs(font, localGlyphs.Count);
@@ -82,6 +86,19 @@ public class Text : Graphic
             if (tinted) g.color = Tinted(g.color, tint);
             world[i] = g;
         }
+    }
+
+    static Rect BoundsOf(List<GlyphQuad> glyphs)
+    {
+        var min = glyphs.Count > 0 ? glyphs[0].bottomLeft : Vector2.zero;
+        var max = min;
+        foreach (var g in glyphs)
+            foreach (var p in new[] { g.bottomLeft, g.bottomRight, g.topRight, g.topLeft })
+            {
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        return Rect.MinMaxRect(min.x, min.y, max.x, max.y);
     }
 
     static Vector2 ToWorld(Vector2 p, N.Matrix4x4 m)

@@ -52,6 +52,24 @@ public class DrawListTests
     }
 
     [Fact]
+    public void ATextWhoseGlyphsOverflowIntoAClipIsDrawnEvenWhenItsRectangleIsOutside()
+    {
+        var viewport = Box("viewport", canvas.transform, new Vector2(200, 200));
+        viewport.gameObject.AddComponent<RectMask2D>();
+        // An empty rectangle just left of the viewport, its text running right into it.
+        var rt = Box("numbers", viewport, Vector2.zero);
+        rt.anchoredPosition = new Vector2(-120, 0);
+        var text = rt.gameObject.AddComponent<Text>();
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.text = "123456789";
+        host.Step();
+        Assert.Equal(9, host.DrawList.Glyphs.Count);
+        rt.anchoredPosition = new Vector2(-800, 0);
+        host.Step();
+        Assert.Empty(host.DrawList.Glyphs);
+    }
+
+    [Fact]
     public void TextIsLaidOutInItsRectangleAndWrapsAtSpaces()
     {
         var rt = Box("label", canvas.transform, new Vector2(300, 400));

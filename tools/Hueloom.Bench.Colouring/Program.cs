@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Hueloom.Engine;
+using Tarnwick.Hueloom;
+
+// The colouring screen on the 100 x 100 gallery picture, headless in a 1080 x 1920 window: the cost of
+// a frame (update and draw list) zoomed fully out and fully in, and the texture uploads a colouring
+// drag over 100 cells causes. Run: dotnet run -c Release --project tools/Hueloom.Bench.Colouring
+
+const int Frames = 1000;
+string repo = FindRepository();
+var host = new HeadlessHost(1080, 1920);
+Platform.Data = DataFolder.Open(Directory.CreateTempSubdirectory("hueloom-bench-").FullName);
+Platform.Settings.SetInt("howto", 1);
+var scene = GameScene.Build(Path.Combine(repo, "assets", "pictures", "places", "sailboat.csv"), Path.Combine(repo, "assets", "pictures"));
+var game = scene.Controller;
+host.Step(3);
+var area = game.pictureScrollArea;
+Console.WriteLine($"picture {game.ActivePictureInfo.Id}: {game.ActivePictureInfo.XCells} x {game.ActivePictureInfo.YCells} cells");
+
+Measure("zoomed fully out");
+var centre = area.RectT.GetWorldRect().center;
+while (area.CurrentZoom < area.MaxZoom - 1e-4f) host.Wheel(centre, 5);
+var numbers = game.colorNumbersText;
+Console.WriteLine($"zoom {area.CurrentZoom:0.##} of {area.MaxZoom:0.##}, window x {numbers.StartX}..{numbers.EndX} y {numbers.StartY}..{numbers.EndY}, {host.DrawList.Glyphs.Count} glyphs drawn, area {area.RectT.rect}");
+Measure("zoomed fully in");
+
+while (area.CurrentZoom > area.MinZoom + 1e-4f) host.Wheel(centre, -5);
+var content = game.pictureContentArea.GetWorldRect();
+float cell = content.width / game.ActivePictureInfo.XCells;
+var start = new Vector2(content.xMin + cell / 2, content.center.y);
+var colored = game.ColoredTexture;
+host.PointerDown(start);
+host.Wait(area.delayTillDrag + 0.05f);
+int versionBefore = colored.Version, framesWithChange = 0, maxAppliesInAFrame = 0;
+for (int i = 1; i < 100; i++)
+{
+    int before = colored.Version;
+    host.PointerMove(start + new Vector2(i * cell, 0));
+    int applies = colored.Version - before;
+    if (applies > 0) framesWithChange++;
+    maxAppliesInAFrame = Math.Max(maxAppliesInAFrame, applies);
+}
+host.PointerUp();
+Console.WriteLine($"drag over 100 cells: {colored.Version - versionBefore} applies of the coloured layer in 99 frames; " +
+                  $"uploads (frames whose texture changed) {framesWithChange}, at most {maxAppliesInAFrame} apply in one frame, one upload per frame at most");
+
+void Measure(string what)
+{
+    for (int i = 0; i < 50; i++) host.Step();
+    GC.Collect();
+    long allocated = GC.GetAllocatedBytesForCurrentThread();
+    var watch = Stopwatch.StartNew();
+    for (int i = 0; i < Frames; i++) host.Step();
+    watch.Stop();
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+    Console.WriteLine($"{what,-20} {watch.Elapsed.TotalMicroseconds / Frames,10:0.0} us/frame {bytes / Frames,10} bytes/frame");
+}
+
+static string FindRepository()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Hueloom.slnx"))) return dir.FullName;
+    throw new InvalidOperationException("Run the benchmark from inside the repository.");
+}

@@ -30,7 +30,9 @@ public static class WindowRunner
         using (window)
         using (var renderer = new RaylibRenderer())
         using (var fonts = new RaylibFontLoader())
+        using (var audio = RaylibAudioDevice.Create())
         {
+            Platform.Audio = audio;
             var scene = new Scene();
             var loop = new FrameLoop(scene);
             var input = new RaylibInput();
@@ -47,6 +49,7 @@ public static class WindowRunner
                 input.Read(frame);
                 if (player is { Finished: false }) player.Apply(frame, scene, lastFrame);
                 loop.RunFrame(lastFrame, frame);
+                audio.Update();
 
                 renderer.BeginFrame();
                 renderer.Draw(loop.DrawList);

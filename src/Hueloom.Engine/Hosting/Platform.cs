@@ -23,6 +23,9 @@ public static class Platform
         set => settings = value;
     }
 
+    /// <summary>Where sounds go; silent until the host opens a real device.</summary>
+    public static IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+
     /// <summary>The two-letter region of the player (from the locale, or the command line).</summary>
     public static string Region { get; set; } = RegionOfCulture(System.Globalization.CultureInfo.CurrentCulture);
 
@@ -37,5 +40,6 @@ public static class Platform
     {
         data = null;
         settings = null;
+        Audio = new SilentAudioDevice();
     }
 }

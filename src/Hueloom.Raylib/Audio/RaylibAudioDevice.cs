@@ -31,10 +31,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>The raylib device when a sound card answers, else the silent one (raylib only logs its failure).</summary>
     public static IAudioDevice Create()
     {
+        // raylib reports a missing sound card as a warning of its own; the game says it once, below.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         Raylib_cs.Raylib.InitAudioDevice();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
-        Raylib_cs.Raylib.CloseAudioDevice();
-        Log.Warning("[Audio] no sound device answered; the game runs silently.");
+        // A machine without a sound card is normal (a server, a virtual display): say so once, quietly.
+        Log.Info("[Audio] no sound device answered; the game runs silently.");
         return new SilentAudioDevice();
     }
 

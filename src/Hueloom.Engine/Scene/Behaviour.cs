@@ -13,6 +13,7 @@ public abstract class Behaviour : Component
     [NotCopied] internal bool started;
     [NotCopied] internal bool isLive;
     [NotCopied] internal int updateSlot = -1;
+    [NotCopied] internal int lateUpdateSlot = -1;
 
     public bool enabled
     {

@@ -11,11 +11,10 @@ internal sealed class Lifecycle
 {
     readonly Scene scene;
     readonly List<Behaviour> toStart = new();
-    readonly List<Behaviour> updating = new();
-    readonly List<Behaviour> lateUpdating = new();
+    readonly UpdateList updating = new(static b => ref b.updateSlot);
+    readonly UpdateList lateUpdating = new(static b => ref b.lateUpdateSlot);
     readonly List<GameObject> objectsToDestroy = new();
     readonly List<Component> componentsToDestroy = new();
-    int holes;
     static readonly Dictionary<Type, (bool update, bool late)> Overrides = new();
 
     public Lifecycle(Scene scene) { this.scene = scene; }
@@ -84,36 +83,20 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunUpdates() => Run(updating, "Update", static x => x.Update());
-    public void RunLateUpdates() => Run(lateUpdating, "LateUpdate", static x => x.LateUpdate());
-
-    void Run(List<Behaviour> list, string phase, Action<Behaviour> call)
-    {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b != null && b.isLive) Call(b, phase, call);
-        }
-    }
+    public void RunUpdates() => updating.Run("Update", static x => x.Update());
+    public void RunLateUpdates() => lateUpdating.Run("LateUpdate", static x => x.LateUpdate());
 
     void Subscribe(Behaviour b)
     {
         var (update, late) = OverridesOf(b.GetType());
-        if (update) { b.updateSlot = updating.Count; updating.Add(b); }
+        if (update) updating.Add(b);
         if (late) lateUpdating.Add(b);
     }
 
     void Unsubscribe(Behaviour b)
     {
-        if (b.updateSlot >= 0 && b.updateSlot < updating.Count && updating[b.updateSlot] == b)
-        {
-            updating[b.updateSlot] = null;
-            holes++;
-        }
-        b.updateSlot = -1;
-        int late = lateUpdating.IndexOf(b);
-        if (late >= 0) lateUpdating.RemoveAt(late);
+        updating.Remove(b);
+        lateUpdating.Remove(b);
     }
 
     static (bool, bool) OverridesOf(Type type)
@@ -166,7 +149,8 @@ internal sealed class Lifecycle
             else scene.RemoveRoot(obj);
         }
 
-        if (holes > 64 && holes > updating.Count / 4) Compact();
+        updating.SweepIfSparse();
+        lateUpdating.SweepIfSparse();
     }
 
     void DestroyTree(GameObject obj)
@@ -187,13 +171,6 @@ internal sealed class Lifecycle
             scene.Scheduler.CancelInvoke(b, null);
         }
         c.destroyed = true;
-    }
-
-    void Compact()
-    {
-        updating.RemoveAll(b => b == null);
-        for (int i = 0; i < updating.Count; i++) updating[i].updateSlot = i;
-        holes = 0;
     }
 
     /// <summary>Every live behaviour of the scene, for application-wide notices.</summary>

@@ -120,4 +120,32 @@ public class LifecycleTests
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void ALateUpdateThatSwitchesItselfOffLeavesTheOthersTheirTurn()
+    {
+        var host = new HeadlessHost();
+        var first = new GameObject("first").AddComponent<LateCounter>();
+        var second = new GameObject("second").AddComponent<LateCounter>();
+        first.switchOffAfter = 1;
+        host.Step(3);
+        Assert.Equal(1, first.lateUpdates);
+        Assert.Equal(3, second.lateUpdates);
+        first.enabled = true;
+        first.switchOffAfter = int.MaxValue;
+        host.Step();
+        Assert.Equal(2, first.lateUpdates);
+        Assert.Equal(4, second.lateUpdates);
+    }
+
+    sealed class LateCounter : Behaviour
+    {
+        public int lateUpdates;
+        public int switchOffAfter = int.MaxValue;
+        protected internal override void LateUpdate()
+        {
+            lateUpdates++;
+            if (lateUpdates >= switchOffAfter) enabled = false;
+        }
+    }
 }

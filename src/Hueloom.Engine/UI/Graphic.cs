@@ -74,6 +74,8 @@ public abstract class Graphic : Behaviour
 
     static Rect BoundsOf(List<Vertex> mesh)
     {
+        // A sliced frame squeezed to nothing has no triangles at all.
+        if (mesh.Count == 0) return default;
         var min = mesh[0].position;
         var max = min;
         foreach (var v in mesh)

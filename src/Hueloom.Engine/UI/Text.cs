@@ -93,11 +93,10 @@ public class Text : Graphic
         var min = glyphs.Count > 0 ? glyphs[0].bottomLeft : Vector2.zero;
         var max = min;
         foreach (var g in glyphs)
-            foreach (var p in new[] { g.bottomLeft, g.bottomRight, g.topRight, g.topLeft })
-            {
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
+        {
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(g.bottomLeft, g.bottomRight), Vector2.Min(g.topRight, g.topLeft)));
+            max = Vector2.Max(max, Vector2.Max(Vector2.Max(g.bottomLeft, g.bottomRight), Vector2.Max(g.topRight, g.topLeft)));
+        }
         return Rect.MinMaxRect(min.x, min.y, max.x, max.y);
     }
 

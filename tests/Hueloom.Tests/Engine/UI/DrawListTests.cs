@@ -101,4 +101,19 @@ public class DrawListTests
         host.Step();
         Assert.Equal(3, host.DrawList.Glyphs.Count);
     }
+
+    [Fact]
+    public void ASlicedFrameSqueezedToNothingDrawsNothingAndTheFrameGoesOn()
+    {
+        var bar = Box("empty bar", canvas.transform, new Vector2(0, 40));
+        var image = bar.gameObject.AddComponent<Image>();
+        image.sprite = ShapeSprites.RoundedRect(8);
+        image.type = Image.Type.Sliced;
+        Box("after", canvas.transform, new Vector2(50, 50), Color.green);
+        host.Step();
+        Assert.Equal(6, host.DrawList.Vertices.Count);
+        bar.sizeDelta = new Vector2(100, 40);
+        host.Step();
+        Assert.True(host.DrawList.Vertices.Count > 6);
+    }
 }

@@ -9,6 +9,9 @@ public sealed class EventSystem
 {
     readonly Scene scene;
     readonly Dictionary<int, PointerEventData> pressed = new();
+    // Kept between frames so that sorting this frame's pointers allocates nothing.
+    readonly HashSet<int> seen = new();
+    readonly List<PointerEventData> released = new();
 
     public EventSystem(Scene scene) { this.scene = scene; }
 
@@ -21,7 +24,7 @@ public sealed class EventSystem
 
     internal void Process(InputFrame frame)
     {
-        var seen = new HashSet<int>();
+        seen.Clear();
         foreach (var sample in frame.Pointers)
         {
             if (!sample.pressed) continue;
@@ -29,11 +32,12 @@ public sealed class EventSystem
             if (pressed.TryGetValue(sample.id, out var data)) Move(data, sample.position);
             else Press(sample.id, sample.position);
         }
-        foreach (var id in pressed.Keys.Where(id => !seen.Contains(id)).ToArray())
+        released.Clear();
+        foreach (var (id, data) in pressed) if (!seen.Contains(id)) released.Add(data);
+        foreach (var data in released)
         {
-            var data = pressed[id];
             var position = data.position;
-            foreach (var p in frame.Pointers) if (p.id == id) position = p.position;
+            foreach (var p in frame.Pointers) if (p.id == data.pointerId) position = p.position;
             Release(data, position);
         }
         if (frame.Wheel != 0) Scroll(frame.MousePosition, frame.Wheel);

@@ -23,7 +23,7 @@ public static class ExecuteEvents
 
     public static bool HasHandler<T>(GameObject obj) where T : class, IEventHandler
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.components)
             if (c is T && c is Behaviour { isActiveAndEnabled: true }) return true;
         return false;
     }
@@ -33,7 +33,7 @@ public static class ExecuteEvents
     {
         if (target == null) return false;
         bool handled = false;
-        foreach (var c in target.Components.ToArray())
+        foreach (var c in target.components.ToArray())
         {
             if (c is not T handler || c is not Behaviour { isActiveAndEnabled: true } b) continue;
             handled = true;

@@ -7,10 +7,15 @@ namespace Hueloom.Engine;
 /// </summary>
 public static class Raycaster
 {
+    // Reused by every raycast, so that a pointer moving each frame allocates nothing; nothing in a walk raycasts again.
+    [ThreadStatic] static List<Canvas> canvases;
+
     public static GameObject Raycast(Scene scene, Vector2 screenPoint)
     {
         GameObject hit = null;
-        foreach (var canvas in CanvasOrder.Of(scene)) Walk(canvas.transform, screenPoint, ref hit);
+        canvases ??= new List<Canvas>();
+        CanvasOrder.Fill(scene, canvases);
+        foreach (var canvas in canvases) Walk(canvas.transform, screenPoint, ref hit);
         return hit;
     }
 
@@ -28,7 +33,7 @@ public static class Raycaster
             if (obj.GetComponent<Mask>() is { isActiveAndEnabled: true } mask && mask.graphic is { } maskGraphic
                 && (!rect.ContainsScreenPoint(point) || !maskGraphic.IsRaycastLocationValid(point))) return;
 
-            foreach (var c in obj.Components)
+            foreach (var c in obj.components)
                 if (c is Graphic { raycastTarget: true, isActiveAndEnabled: true } g && rect.ContainsScreenPoint(point) && g.IsRaycastLocationValid(point))
                     hit = obj;
         }

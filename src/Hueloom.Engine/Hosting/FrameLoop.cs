@@ -13,6 +13,7 @@ namespace Hueloom.Engine;
 public sealed class FrameLoop
 {
     readonly CanvasDrawer drawer = new();
+    readonly List<Canvas> canvases = new();
     bool paused;
 
     public FrameLoop(Scene scene) { Scene = scene; }
@@ -31,7 +32,8 @@ public sealed class FrameLoop
             paused = input.Paused;
             scene.Pause(paused);
         }
-        foreach (var canvas in CanvasOrder.Of(scene)) canvas.FitScreen(scene.Input.ScreenWidth, scene.Input.ScreenHeight);
+        CanvasOrder.Fill(scene, canvases);
+        foreach (var canvas in canvases) canvas.FitScreen(scene.Input.ScreenWidth, scene.Input.ScreenHeight);
 
         scene.Lifecycle.RunStarts();
         scene.Layout.Run();

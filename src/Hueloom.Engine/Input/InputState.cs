@@ -18,6 +18,9 @@ public sealed class InputState
     readonly HashSet<Key> pressed = new();
     readonly HashSet<Key> held = new();
     readonly Dictionary<int, Vector2> lastPositions = new();
+    // Kept between frames so that reading this frame's pointers allocates nothing.
+    readonly HashSet<int> seen = new();
+    readonly List<int> lifted = new();
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -46,7 +49,7 @@ public sealed class InputState
     internal void Update(InputFrame frame)
     {
         touches.Clear();
-        var seen = new HashSet<int>();
+        seen.Clear();
         foreach (var p in frame.Pointers)
         {
             if (!p.pressed) continue;
@@ -60,7 +63,9 @@ public sealed class InputState
             });
             lastPositions[p.id] = p.position;
         }
-        foreach (var id in lastPositions.Keys.Where(id => !seen.Contains(id)).ToArray()) lastPositions.Remove(id);
+        lifted.Clear();
+        foreach (var id in lastPositions.Keys) if (!seen.Contains(id)) lifted.Add(id);
+        foreach (var id in lifted) lastPositions.Remove(id);
 
         dropped.Clear();
         dropped.AddRange(frame.DroppedFiles);

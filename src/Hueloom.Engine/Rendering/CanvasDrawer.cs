@@ -8,12 +8,14 @@ namespace Hueloom.Engine.Rendering;
 public sealed class CanvasDrawer
 {
     readonly Stack<Rect> clips = new();
+    readonly List<Canvas> canvases = new();
 
     public void Draw(Scene scene, DrawList list)
     {
         list.Clear();
         clips.Clear();
-        foreach (var canvas in CanvasOrder.Of(scene)) DrawTree(canvas.transform, list, 1f);
+        CanvasOrder.Fill(scene, canvases);
+        foreach (var canvas in canvases) DrawTree(canvas.transform, list, 1f);
     }
 
     void DrawTree(Transform t, DrawList list, float alpha)
@@ -49,7 +51,7 @@ public sealed class CanvasDrawer
         }
 
         Rect? clipRect = clips.Count > 0 ? clips.Peek() : null;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.components)
             if (c is Graphic g && g.isActiveAndEnabled && (!masking || g != maskGraphic || mask.showMaskGraphic))
                 g.Emit(list, alpha, clipRect);
 

@@ -83,8 +83,6 @@ public sealed class GameObject
 
     public T[] GetComponents<T>() where T : class => components.Where(c => !c.destroyed).OfType<T>().ToArray();
 
-    internal IReadOnlyList<Component> Components => components;
-
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchyValue) return null;

@@ -12,6 +12,9 @@ public sealed class Scheduler
     readonly Scene scene;
     readonly List<Routine> running = new();
     readonly List<(Behaviour target, string method, double due)> invokes = new();
+    // Kept between frames so that a frame with nothing due allocates nothing.
+    readonly List<(Behaviour target, string method, double due)> dueInvokes = new();
+    readonly List<Routine> endOfFrame = new();
     // Game time adds up single-precision frame times; this much early still counts as on time.
     const double Tolerance = 1e-5;
 
@@ -61,17 +64,24 @@ public sealed class Scheduler
             if (!r.IsRunning || r.Waiting is WaitForEndOfFrame) continue;
             if (IsDue(r)) Step(r);
         }
-        running.RemoveAll(r => !r.IsRunning);
+        running.RemoveAll(static r => !r.IsRunning);
     }
 
     /// <summary>Runs the delayed calls that are due, in the order they were asked for.</summary>
     internal void RunInvokes()
     {
         double now = scene.Time.Time + Tolerance;
-        var due = invokes.Where(i => i.due <= now).ToArray();
-        if (due.Length == 0) return;
-        invokes.RemoveAll(i => i.due <= now);
-        foreach (var (target, method, _) in due)
+        dueInvokes.Clear();
+        int kept = 0;
+        for (int i = 0; i < invokes.Count; i++)
+        {
+            if (invokes[i].due <= now) dueInvokes.Add(invokes[i]);
+            else invokes[kept++] = invokes[i];
+        }
+        if (dueInvokes.Count == 0) return;
+        invokes.RemoveRange(kept, invokes.Count - kept);
+        // Calls asked for by these calls join the list and wait for a later frame.
+        foreach (var (target, method, _) in dueInvokes)
         {
             if (target.destroyed) continue;
             if (!MethodCaller.TryCall(target, method, null))
@@ -82,9 +92,10 @@ public sealed class Scheduler
     /// <summary>Resumes the routines waiting for the end of the frame; runs after drawing.</summary>
     internal void ResumeEndOfFrame()
     {
-        var batch = running.Where(r => r.IsRunning && r.Waiting is WaitForEndOfFrame).ToArray();
-        foreach (var r in batch) Step(r);
-        running.RemoveAll(r => !r.IsRunning);
+        endOfFrame.Clear();
+        foreach (var r in running) if (r.IsRunning && r.Waiting is WaitForEndOfFrame) endOfFrame.Add(r);
+        foreach (var r in endOfFrame) Step(r);
+        running.RemoveAll(static r => !r.IsRunning);
     }
 
     bool IsDue(Routine r) => r.Waiting switch

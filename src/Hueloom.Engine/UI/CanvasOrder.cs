@@ -3,12 +3,18 @@ namespace Hueloom.Engine;
 /// <summary>The root canvases of a scene in paint order: by sorting order, then in scene order.</summary>
 internal static class CanvasOrder
 {
-    public static List<Canvas> Of(Scene scene)
+    /// <summary>Refills <paramref name="into"/>, a list the caller keeps, so that a frame allocates nothing.</summary>
+    public static void Fill(Scene scene, List<Canvas> into)
     {
-        var canvases = new List<Canvas>();
-        foreach (var root in scene.Roots)
-            if (root.activeInHierarchy && root.GetComponent<Canvas>() is { isActiveAndEnabled: true } c) canvases.Add(c);
-        // A stable sort keeps scene order among equal orders.
-        return canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        into.Clear();
+        var roots = scene.Roots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            if (!roots[r].activeInHierarchy || roots[r].GetComponent<Canvas>() is not { isActiveAndEnabled: true } canvas) continue;
+            // Inserting after every canvas of the same order keeps scene order among them; there are only a few.
+            int i = into.Count;
+            while (i > 0 && into[i - 1].sortingOrder > canvas.sortingOrder) i--;
+            into.Insert(i, canvas);
+        }
     }
 }

@@ -11,7 +11,7 @@ internal static class LayoutUtility
     {
         var sizes = new LayoutSizes(0, 0, 0);
         LayoutElement element = null;
-        foreach (var c in rect.gameObject.Components)
+        foreach (var c in rect.gameObject.components)
         {
             if (c is not Behaviour { isActiveAndEnabled: true }) continue;
             switch (c)
@@ -40,17 +40,17 @@ internal static class LayoutUtility
     /// <summary>An object now asks for a different size: its own fitter and its parent's group must look again.</summary>
     public static void PreferredSizeChanged(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.components)
             if (c is ContentSizeFitter { isActiveAndEnabled: true } fitter) fitter.SetDirty();
         if (obj.transform.parent?.gameObject is { } parent)
-            foreach (var c in parent.Components)
+            foreach (var c in parent.components)
                 if (c is LayoutGroup { isActiveAndEnabled: true } group) group.SetDirty();
     }
 
     /// <summary>A child's rectangle changed size: a group that keeps its children's own sizes must place them again.</summary>
     public static void ChildSizeChanged(GameObject parent)
     {
-        foreach (var c in parent.Components)
+        foreach (var c in parent.components)
             if (c is LayoutGroup { isActiveAndEnabled: true, UsesChildSizes: true } group) group.SetDirty();
     }
 }

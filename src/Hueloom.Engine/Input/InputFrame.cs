@@ -38,7 +38,6 @@ public sealed class InputFrame
     public int ScreenWidth, ScreenHeight;
     /// <summary>True while the window is minimised or without focus.</summary>
     public bool Paused;
-    public bool QuitRequested;
 
     public void ClearEvents()
     {

@@ -8,7 +8,6 @@ namespace Hueloom.Engine;
 public sealed class RectTransform : Transform
 {
     public enum Axis { Horizontal = 0, Vertical = 1 }
-    public enum Edge { Left, Right, Top, Bottom }
 
     Vector2 anchorMinValue = Vector2.half;
     Vector2 anchorMaxValue = Vector2.half;

@@ -50,7 +50,6 @@ public sealed class RaylibInput
         if (Raylib_cs.Raylib.IsFileDropped()) ReadDroppedFiles(frame.DroppedFiles);
 
         frame.Paused = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
-        frame.QuitRequested = Raylib_cs.Raylib.WindowShouldClose();
     }
 
     static unsafe void ReadDroppedFiles(List<string> into)

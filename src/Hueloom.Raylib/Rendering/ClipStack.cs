@@ -7,8 +7,6 @@ internal sealed class ClipStack
 {
     readonly List<Rect> open = new();
 
-    public int Depth => open.Count;
-
     public void Push(Rect screenRect, int screenHeight)
     {
         open.Add(open.Count > 0 ? screenRect.Intersect(open[^1]) : screenRect);

@@ -27,7 +27,6 @@ internal static partial class Gl
     public const uint STENCIL_TEST = 0x0B90;
     public const uint STENCIL_BUFFER_BIT = 0x00000400;
     public const uint EQUAL = 0x0202;
-    public const uint ALWAYS = 0x0207;
     public const uint KEEP = 0x1E00;
     public const uint INCR = 0x1E02;
     public const uint DECR = 0x1E03;

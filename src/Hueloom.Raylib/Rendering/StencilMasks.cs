@@ -35,8 +35,6 @@ internal sealed class StencilMasks : IDisposable
         shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, DiscardBelowHalfAlpha);
     }
 
-    public int Depth => depth;
-
     /// <summary>Starts a frame with an empty stencil.</summary>
     public void BeginFrame()
     {

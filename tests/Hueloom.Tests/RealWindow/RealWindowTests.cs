@@ -204,7 +204,6 @@ public sealed class RealWindowTests : IClassFixture<RealWindowFixture>
             Assert.Contains(key, frame.KeysHeld);
         }
         // Escape is the game's back key: it must not close the window.
-        Assert.False(frame.QuitRequested);
         Assert.False(fixture.Window.ShouldClose);
         ReadAfterEvents(input, frame);
         Assert.Empty(frame.KeysPressed);

@@ -4,7 +4,7 @@ namespace Hueloom.Engine;
 /// Routines and delayed calls. A routine runs at once up to its first wait and then resumes after the
 /// frame's updates (one frame later, or once its seconds of game time have passed, or when its
 /// condition holds) or after drawing (end of frame); it stops when its object is deactivated or
-/// destroyed. A delayed call by name runs after its delay even if its object is inactive by then,
+/// its component destroyed, not when the component is merely switched off. A delayed call by name runs after its delay even if its object is inactive by then,
 /// but not once its component is destroyed.
 /// </summary>
 public sealed class Scheduler
@@ -23,7 +23,7 @@ public sealed class Scheduler
     public Routine Start(Behaviour owner, System.Collections.IEnumerator body)
     {
         if (body == null) return null;
-        if (!owner.isLive)
+        if (!CanRun(owner))
         {
             Log.Warning($"[Scheduler] A routine cannot start on {owner.owner?.name}: the object is inactive.");
             return null;
@@ -98,6 +98,9 @@ public sealed class Scheduler
         running.RemoveAll(static r => !r.IsRunning);
     }
 
+    /// <summary>Routines belong to an awake component on an active object; its own enabled switch does not matter.</summary>
+    static bool CanRun(Behaviour b) => b.awoken && !b.destroyed && b.owner is { activeInHierarchy: true };
+
     bool IsDue(Routine r) => r.Waiting switch
     {
         null => scene.Time.FrameCount > r.WaitFrame,
@@ -122,7 +125,7 @@ public sealed class Scheduler
     {
         while (r.IsRunning)
         {
-            if (!r.Owner.isLive) { r.IsRunning = false; return; }
+            if (!CanRun(r.Owner)) { r.IsRunning = false; return; }
             var top = r.Stack.Peek();
             bool more;
             try { more = top.MoveNext(); }

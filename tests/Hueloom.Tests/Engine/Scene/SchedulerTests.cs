@@ -69,6 +69,21 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void SwitchingTheComponentOffDoesNotStopItsRoutines()
+    {
+        var host = new HeadlessHost { FrameSeconds = 0.1f };
+        var h = new GameObject("h").AddComponent<Host>();
+        host.Step();
+        h.StartCoroutine(h.Seconds());
+        h.enabled = false;
+        host.Step(6);
+        Assert.Single(h.Log);
+        h.StartCoroutine(h.EndOfFrame());
+        host.Step();
+        Assert.Contains("end of frame 8", h.Log);
+    }
+
+    [Fact]
     public void ADestroyedComponentGetsNoDelayedCall()
     {
         var host = new HeadlessHost();

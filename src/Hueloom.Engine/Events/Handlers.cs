@@ -33,11 +33,14 @@ public static class ExecuteEvents
     {
         if (target == null) return false;
         bool handled = false;
-        foreach (var c in target.components.ToArray())
+        // Components a handler adds wait for the next event; removals wait for the end of the frame.
+        var components = target.components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (c is not T handler || c is not Behaviour { isActiveAndEnabled: true } b) continue;
+            if (components[i] is not T handler || components[i] is not Behaviour { isActiveAndEnabled: true } b) continue;
             handled = true;
-            Lifecycle.Call(b, typeof(T).Name, _ => call(handler, data));
+            Lifecycle.Call(b, typeof(T).Name, (handler, data, call), static (_, e) => e.call(e.handler, e.data));
         }
         return handled;
     }

@@ -186,9 +186,12 @@ internal sealed class Lifecycle
         foreach (var child in obj.transform.children.ToArray()) BroadcastTree(child.gameObject, phase, call);
     }
 
-    public static void Call(Behaviour b, string phase, Action<Behaviour> call)
+    public static void Call(Behaviour b, string phase, Action<Behaviour> call) => Call(b, phase, call, static (x, c) => c(x));
+
+    /// <summary>The same with an argument passed through, so that a caller with one needs no closure.</summary>
+    public static void Call<TArg>(Behaviour b, string phase, TArg argument, Action<Behaviour, TArg> call)
     {
-        try { call(b); }
+        try { call(b, argument); }
         catch (Exception e)
         {
             Log.Error($"[{b.GetType().Name}] {phase} failed on {b.owner?.name}: {e}");

@@ -33,10 +33,11 @@ public static class ExecuteEvents
     {
         if (target == null) return false;
         bool handled = false;
-        // Components a handler adds wait for the next event; removals wait for the end of the frame.
+        // Components a handler adds wait for the next event; removals wait for the end of the frame
+        // (the bound only matters if a handler ends the whole scene).
         var components = target.components;
         int count = components.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not T handler || components[i] is not Behaviour { isActiveAndEnabled: true } b) continue;
             handled = true;

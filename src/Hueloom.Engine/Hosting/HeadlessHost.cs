@@ -88,7 +88,7 @@ public sealed class HeadlessHost
     /// <summary>Clicks the centre of the first active object with that name.</summary>
     public void Tap(string name) => Click(ScreenRectOf(name).center);
 
-    /// <summary>The texts the last frame drew, in paint order.</summary>
+    /// <summary>The non-empty texts of every live text on a canvas, in paint order; clipping and transparency are not looked at.</summary>
     public IReadOnlyList<string> VisibleTexts()
     {
         var texts = new List<string>();

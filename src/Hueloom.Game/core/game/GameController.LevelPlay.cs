@@ -314,6 +314,8 @@ public partial class GameController
         }
         picture.SetCompleted(true);
         picture.ClearProgress();
+        // Without progress the overlay would number every cell again over the finished picture; the next level's layout turns it back on.
+        if (colorNumbersText != null) colorNumbersText.enabled = false;
         PopupController.Instance?.Show("level_complete_popup", new object[] { ColoredTexture, 0 }, null);
 
         string label = picture.Id + "(" + picture.XCells.ToString(CultureInfo.InvariantCulture) + "x"

@@ -102,6 +102,24 @@ public class CompletionTests : IDisposable
     }
 
     [Fact]
+    public void HoldingOnTheLastCellCompletesThePictureWithoutLeavingTheGlassUp()
+    {
+        var file = LevelScene.PictureFile("pair", 2, 1, (x, y) => 0, LevelScene.Red);
+        var scene = new LevelScene(dir.Path, new[] { file });
+        var picture = scene.Picture("pair");
+        scene.Start(picture);
+        scene.Tap(0, 0);
+
+        scene.Host.PointerDown(scene.CellCentre(1, 0));
+        scene.Host.Wait(0.4f);
+
+        Assert.True(picture.Completed);
+        Assert.False(scene.Game.magnifyingGlass.gameObject.activeSelf);
+        scene.Host.PointerUp();
+        Assert.False(scene.Game.magnifyingGlass.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void CompleteActiveLevelColoursEveryRemainingCellAndMarksThePalette()
     {
         var scene = new LevelScene(dir.Path, new[] { LevelScene.Sample7 });

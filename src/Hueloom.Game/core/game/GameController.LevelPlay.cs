@@ -262,7 +262,8 @@ public partial class GameController
     {
         if (selectedColorIndex == -1) return;
         ColorPixel(screenPosition);
-        if (enableMagnifyingGlass && magnifyingGlass != null)
+        // A first cell that completes the picture has already ended the drag and stopped input: no glass then.
+        if (enableMagnifyingGlass && magnifyingGlass != null && pictureScrollArea.enabled)
         {
             magnifyingGlass.gameObject.SetActive(true);
             UpdateMagnifyingGlass(screenPosition);

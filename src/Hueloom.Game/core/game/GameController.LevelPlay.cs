@@ -327,9 +327,14 @@ public partial class GameController
         ui?.ReSetupCategoryItemList();
     }
 
+    // The counts the completion indicator last showed: the menu asks for it every frame, but it changes only with them.
+    (int remained, int total) shownCounts = (-1, -1);
+
     /// <summary>The completion indicator: the percentage done and the bar's width.</summary>
     public void checkTotal()
     {
+        if (shownCounts == (remainedCount, totalCount)) return;
+        shownCounts = (remainedCount, totalCount);
         // Before the first level, or for a picture with no cells to colour, there is nothing left to do.
         float f = totalCount == 0 ? 1f : 1f - (float)remainedCount / totalCount;
         // Whole percent in integers: in floats 1 of 5 cells done would read 19%.

@@ -316,6 +316,17 @@ public class ColouringTests : IDisposable
         Assert.True(scene.Game.pictureContentMask.enabled);
         Assert.Equal(new List<PictureInformation> { scene.Picture("ten"), scene.Picture("sample_7") }, scene.Game.PlayedPictureInfos);
     }
+
+    [Fact]
+    public void ALevelStartedTwiceInOneFrameIsLaidOutOnlyForTheLastPicture()
+    {
+        var scene = new LevelScene(dir.Path, new[] { Square("ten", 10), LevelScene.Sample7 });
+        scene.Game.StartLevel(scene.Picture("ten"));
+        scene.Start(scene.Picture("sample_7"));
+
+        Assert.Equal(4 + 3, scene.Game.gridLineContainer.GetComponentsInChildren<Image>().Length);
+        Assert.Equal(new Vector2(3 * 120, 2 * 120), scene.Game.pictureContentArea.sizeDelta);
+    }
 }
 
 /// <summary>Colours as stored in bytes: equal within one step of 1/255.</summary>

@@ -9,6 +9,8 @@ namespace Tarnwick.Hueloom;
 public partial class GameController
 {
     static readonly Vector3[] Corners = new Vector3[4];
+    /// <summary>The layout of the level last started, waiting for the end of its frame.</summary>
+    Routine pictureAreaSetup;
 
     /// <summary>Starts playing a picture. A picture whose file cannot be read is not started.</summary>
     public void StartLevel(PictureInformation pictureInfo)
@@ -55,7 +57,9 @@ public partial class GameController
 
         colorPaletteList?.SetupPaletteList(pictureInfo);
         SelectColor(0);
-        StartCoroutine(SetupPictureArea(pictureInfo));
+        // A level started again before the last one was laid out replaces that layout, or both pictures' grid lines would stay.
+        StopCoroutine(pictureAreaSetup);
+        pictureAreaSetup = StartCoroutine(SetupPictureArea(pictureInfo));
 
         remainedCount = 0;
         foreach (int left in pictureInfo.ColorsLeft) remainedCount += left;

@@ -74,7 +74,10 @@ public class TextureController : SingletonComponent<TextureController>
         return texture;
     }
 
-    /// <summary>A picture whose file cannot be parsed has no size to make a texture of.</summary>
+    /// <summary>
+    /// A picture whose file cannot be parsed has no size to make a texture of, and a colour number
+    /// outside the palette has no colour to show.
+    /// </summary>
     static bool IsReadable(PictureInformation pictureInfo, string operation)
     {
         if (pictureInfo == null)
@@ -82,9 +85,9 @@ public class TextureController : SingletonComponent<TextureController>
             Log.Warning($"[TextureController] {operation}: there is no picture.");
             return false;
         }
-        _ = pictureInfo.XCells;
-        if (pictureInfo.IsFileLoaded) return true;
-        Log.Warning($"[TextureController] {operation}: the picture {pictureInfo.Id} could not be read.");
+        if (pictureInfo.ColorNumbersFitPalette) return true;
+        string fault = pictureInfo.IsFileLoaded ? "has color numbers outside its palette" : "could not be read";
+        Log.Warning($"[TextureController] {operation}: the picture {pictureInfo.Id} {fault}.");
         return false;
     }
 

@@ -58,6 +58,12 @@ public sealed class JSONNode
             error = e.Message;
             return false;
         }
+        catch (ArgumentException e)
+        {
+            // Text that is not valid UTF-16 (a lone surrogate) cannot even be handed to the parser.
+            error = e.Message;
+            return false;
+        }
     }
 
     /// <summary>The member under <paramref name="key"/>; <see cref="Missing"/> when absent or when this is not an object. A repeated key reads its last value.</summary>

@@ -37,7 +37,6 @@ public partial class PictureInformation
         fileContents = content ?? "";
     }
 
-    public string FileContents => fileContents;
     public bool IsFileLoaded => isFileLoaded;
 
     public string Id

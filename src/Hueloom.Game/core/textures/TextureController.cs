@@ -35,7 +35,7 @@ public class TextureController : SingletonComponent<TextureController>
     public List<Texture2D> LoadGameTextures(PictureInformation pictureInfo, float grayscaleAlpha, float selectionAlpha, float incorrectColorAlpha)
     {
         var textures = new List<Texture2D>();
-        if (!IsReadable(pictureInfo, nameof(LoadGameTextures))) return textures;
+        if (!CanDraw(pictureInfo, nameof(LoadGameTextures))) return textures;
         textures.Add(GenerateMask(pictureInfo));
         textures.Add(GenerateGrayscaleTexture(pictureInfo, grayscaleAlpha, false));
         textures.Add(GenerateColoredTexture(pictureInfo, incorrectColorAlpha));
@@ -46,7 +46,7 @@ public class TextureController : SingletonComponent<TextureController>
     /// <summary>The gallery thumbnail of an unfinished picture, made again when its progress changed.</summary>
     public Texture2D LoadGrayscale(PictureInformation pictureInfo, float alpha)
     {
-        if (!IsReadable(pictureInfo, nameof(LoadGrayscale))) return null;
+        if (!CanDraw(pictureInfo, nameof(LoadGrayscale))) return null;
         string id = pictureInfo.Id;
         if (!textureCache.TryGetValue(id, out Texture2D cached) || pictureInfo.ReloadGrayscale)
         {
@@ -62,7 +62,7 @@ public class TextureController : SingletonComponent<TextureController>
     /// <summary>The full-colour image of a picture.</summary>
     public Texture2D LoadCompletedTexture(PictureInformation pictureInfo)
     {
-        if (!IsReadable(pictureInfo, nameof(LoadCompletedTexture))) return null;
+        if (!CanDraw(pictureInfo, nameof(LoadCompletedTexture))) return null;
         string id = pictureInfo.Id + "_completed";
         if (textureCache.TryGetValue(id, out Texture2D cached))
         {
@@ -78,7 +78,7 @@ public class TextureController : SingletonComponent<TextureController>
     /// A picture whose file cannot be parsed has no size to make a texture of, and a colour number
     /// outside the palette has no colour to show.
     /// </summary>
-    static bool IsReadable(PictureInformation pictureInfo, string operation)
+    static bool CanDraw(PictureInformation pictureInfo, string operation)
     {
         if (pictureInfo == null)
         {

@@ -30,7 +30,7 @@ public class TextureController : SingletonComponent<TextureController>
     /// <summary>
     /// The textures of one level: [0] the mask (null without blank cells), [1] the grey layer, [2] the
     /// coloured layer, then one selection overlay per palette colour. Nothing is cached; the caller
-    /// owns every texture. Empty when the picture file cannot be read.
+    /// owns every texture. Empty when the picture cannot be drawn (see <see cref="CanDraw"/>).
     /// </summary>
     public List<Texture2D> LoadGameTextures(PictureInformation pictureInfo, float grayscaleAlpha, float selectionAlpha, float incorrectColorAlpha)
     {

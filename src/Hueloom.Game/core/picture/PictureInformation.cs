@@ -56,7 +56,8 @@ public partial class PictureInformation
 
     /// <summary>
     /// The file reads and every colour number is -1 or a palette index. The reader accepts a file with
-    /// other numbers as it is; whatever draws or plays the picture checks this first.
+    /// other numbers as it is, so whatever draws or plays the picture can refuse it instead of
+    /// indexing past the palette.
     /// </summary>
     public bool ColorNumbersFitPalette { get { EnsureParsed(); return isFileLoaded && colorNumbersFitPalette; } }
     public bool AwardOnComplete { get { EnsureParsed(); return awardOnComplete; } }

@@ -12,7 +12,7 @@ public partial class GameController
     /// <summary>The layout of the level last started, waiting for the end of its frame.</summary>
     Routine pictureAreaSetup;
 
-    /// <summary>Starts playing a picture. A picture whose file cannot be read is not started.</summary>
+    /// <summary>Starts playing a picture. A picture whose file cannot be read, or names colours its palette lacks, is not started.</summary>
     public void StartLevel(PictureInformation pictureInfo)
     {
         if (pictureInfo == null)
@@ -20,8 +20,7 @@ public partial class GameController
             Log.Error("[GameController] StartLevel: there is no picture to start.");
             return;
         }
-        _ = pictureInfo.XCells;
-        if (!pictureInfo.IsFileLoaded)
+        if (!pictureInfo.ColorNumbersFitPalette)
         {
             Log.Error($"[GameController] StartLevel: the picture \"{pictureInfo.Id}\" cannot be read, so its level is not started.");
             return;

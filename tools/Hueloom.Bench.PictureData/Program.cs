@@ -134,7 +134,7 @@ static class GalleryBench
             for (int x = 0; x < size; x++) sb.Append(x > 0 ? "," : "").Append((x * 7 + y * 3) % 40);
             sb.Append('\n');
         }
-        for (int c = 0; c < 40; c++) sb.Append(c / 40f).Append(",0.5,0.25").Append(c < 39 ? "\n" : "");
+        for (int c = 0; c < 40; c++) sb.Append((c / 40f).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(",0.5,0.25").Append(c < 39 ? "\n" : "");
         return sb.ToString();
     }
 }

@@ -58,6 +58,12 @@ public sealed class JSONNode
             error = e.Message;
             return false;
         }
+        catch (ArgumentException e)
+        {
+            // Text that is not valid UTF-16 (a lone surrogate) cannot even be handed to the parser.
+            error = e.Message;
+            return false;
+        }
     }
 
     /// <summary>The member under <paramref name="key"/>; <see cref="Missing"/> when absent or when this is not an object. A repeated key reads its last value.</summary>
@@ -65,8 +71,6 @@ public sealed class JSONNode
 
     /// <summary>The array element (or object member, in document order) at <paramref name="index"/>; <see cref="Missing"/> when out of range.</summary>
     public JSONNode this[int index] => (uint)index < (uint)children.Count ? children[index] : Missing;
-
-    public bool HasKey(string key) => members != null && key != null && members.ContainsKey(key);
 
     /// <summary>Elements of an array or members of an object.</summary>
     public int Count => children.Count;
@@ -82,9 +86,6 @@ public sealed class JSONNode
 
     /// <summary>The text read as a decimal 32-bit integer; 0 when it is not one.</summary>
     public int AsInt => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
-
-    /// <summary>The text read as a float; 0 when it is not one.</summary>
-    public float AsFloat => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : 0f;
 
     /// <summary>"true" and "false" in any letter case; otherwise true exactly when the text is not empty.</summary>
     public bool AsBool

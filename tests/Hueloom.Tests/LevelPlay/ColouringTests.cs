@@ -279,10 +279,12 @@ public class ColouringTests : IDisposable
         Assert.Equal("0%", scene.Game.progressText.text);
     }
 
-    [Fact]
-    public void APictureFileThatDoesNotParseNeverStartsALevel()
+    [Theory]
+    [InlineData("1\nbroken_1\nFalse,0\nFalse,0\n2,2\n0,0\n0,zero\n0.5,0.5,0.5\n")]
+    // Colour 3 of a palette of one: the file reads, but its cells name a colour that is not there.
+    [InlineData("1\nbroken_1\nFalse,0\nFalse,0\n2,2\n0,0\n0,3\n0.5,0.5,0.5\n")]
+    public void APictureFileThatDoesNotParseNeverStartsALevel(string broken)
     {
-        string broken = "1\nbroken_1\nFalse,0\nFalse,0\n2,2\n0,0\n0,zero\n0.5,0.5,0.5\n";
         var scene = new LevelScene(dir.Path, new[] { broken, LevelScene.Sample7 });
         var picture = scene.Picture("broken_1");
 
@@ -315,6 +317,17 @@ public class ColouringTests : IDisposable
         Assert.All(now, line => Assert.Contains(line, lines));
         Assert.True(scene.Game.pictureContentMask.enabled);
         Assert.Equal(new List<PictureInformation> { scene.Picture("ten"), scene.Picture("sample_7") }, scene.Game.PlayedPictureInfos);
+    }
+
+    [Fact]
+    public void ALevelStartedTwiceInOneFrameIsLaidOutOnlyForTheLastPicture()
+    {
+        var scene = new LevelScene(dir.Path, new[] { Square("ten", 10), LevelScene.Sample7 });
+        scene.Game.StartLevel(scene.Picture("ten"));
+        scene.Start(scene.Picture("sample_7"));
+
+        Assert.Equal(4 + 3, scene.Game.gridLineContainer.GetComponentsInChildren<Image>().Length);
+        Assert.Equal(new Vector2(3 * 120, 2 * 120), scene.Game.pictureContentArea.sizeDelta);
     }
 }
 

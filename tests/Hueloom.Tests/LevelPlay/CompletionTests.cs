@@ -57,6 +57,32 @@ public class CompletionTests : IDisposable
     }
 
     [Fact]
+    public void TheFinishedPictureShowsNoNumbers()
+    {
+        var scene = new LevelScene(dir.Path, new[] { LevelScene.Sample7 });
+        scene.Start(scene.Picture("sample_7"));
+        scene.Host.Step();
+        Assert.NotEmpty(GlyphsOverThePicture(scene));
+
+        ColourAll(scene);
+        scene.Host.Step();
+
+        // Its progress is gone once it is complete, which must not bring back the number of every cell.
+        Assert.Empty(GlyphsOverThePicture(scene));
+    }
+
+    static List<Hueloom.Engine.Rendering.GlyphQuad> GlyphsOverThePicture(LevelScene scene)
+    {
+        var corners = new Vector3[4];
+        scene.Game.pictureContentArea.GetWorldCorners(corners);
+        return scene.Host.DrawList.Glyphs.Where(g =>
+        {
+            float x = (g.topLeft.x + g.bottomRight.x) / 2, y = (g.topLeft.y + g.bottomRight.y) / 2;
+            return x >= corners[0].x && x <= corners[2].x && y >= corners[0].y && y <= corners[2].y;
+        }).ToList();
+    }
+
+    [Fact]
     public void CompletingDuringAColouringDragEndsTheDragAndHidesTheGlass()
     {
         var file = LevelScene.PictureFile("pair", 2, 1, (x, y) => 0, LevelScene.Red);
@@ -73,6 +99,24 @@ public class CompletionTests : IDisposable
         Assert.Equal(PictureScrollArea.State.None, scene.Area.CurrentState);
         Assert.False(scene.Game.magnifyingGlass.gameObject.activeSelf);
         scene.Host.PointerUp();
+    }
+
+    [Fact]
+    public void HoldingOnTheLastCellCompletesThePictureWithoutLeavingTheGlassUp()
+    {
+        var file = LevelScene.PictureFile("pair", 2, 1, (x, y) => 0, LevelScene.Red);
+        var scene = new LevelScene(dir.Path, new[] { file });
+        var picture = scene.Picture("pair");
+        scene.Start(picture);
+        scene.Tap(0, 0);
+
+        scene.Host.PointerDown(scene.CellCentre(1, 0));
+        scene.Host.Wait(0.4f);
+
+        Assert.True(picture.Completed);
+        Assert.False(scene.Game.magnifyingGlass.gameObject.activeSelf);
+        scene.Host.PointerUp();
+        Assert.False(scene.Game.magnifyingGlass.gameObject.activeSelf);
     }
 
     [Fact]

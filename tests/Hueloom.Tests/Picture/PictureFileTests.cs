@@ -146,6 +146,25 @@ public class PictureFileTests
         Assert.True(p.IsLevelComplete());
     }
 
+    [Theory]
+    [InlineData("0,1\n-1,0", true)]
+    [InlineData("0,1\n2,0", false)]
+    [InlineData("0,-2\n1,0", false)]
+    public void ColourNumbersOutsideThePaletteAreReadAsTheyAreAndTold(string rows, bool fit)
+    {
+        var p = new PictureInformation("1\nid\nFalse,0\nFalse,0\n2,2\n" + rows + "\n0,0,0\n1,1,1");
+        Assert.Equal(fit, p.ColorNumbersFitPalette);
+        Assert.True(p.IsFileLoaded);
+        Assert.Empty(Log.Entries);
+    }
+
+    [Fact]
+    public void NonBlankCellsWithoutAPaletteDoNotFitIt()
+    {
+        Assert.False(new PictureInformation("1\nid\nFalse,0\nFalse,0\n1,1\n0\n").ColorNumbersFitPalette);
+        Assert.False(new PictureInformation("").ColorNumbersFitPalette);
+    }
+
     [Fact]
     public void LockAndAwardLinesAreRead()
     {

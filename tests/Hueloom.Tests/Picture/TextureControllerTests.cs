@@ -168,6 +168,19 @@ public class TextureControllerTests
     }
 
     [Theory]
+    [InlineData("0,2")]
+    [InlineData("-2,0")]
+    public void PictureWithColourNumbersOutsideItsPaletteGivesNoTextureAndAWarning(string row)
+    {
+        var p = new PictureInformation("1\nstray\nFalse,0\nFalse,0\n2,1\n" + row + "\n1,1,1\n0,0,0");
+        Assert.Empty(controller.LoadGameTextures(p, 1, 1, 1));
+        Assert.Null(controller.LoadGrayscale(p, 1));
+        Assert.Null(controller.LoadCompletedTexture(p));
+        Assert.True(Log.Contains(LogLevel.Warning, "[TextureController] LoadCompletedTexture: the picture stray has color numbers outside its palette."));
+        Assert.Empty(controller.CachedIds);
+    }
+
+    [Theory]
     [InlineData(200, 100, 1f, 0.5f)]
     [InlineData(100, 200, 0.5f, 1f)]
     [InlineData(100, 100, 1f, 1f)]

@@ -9,8 +9,10 @@ namespace Tarnwick.Hueloom;
 public partial class GameController
 {
     static readonly Vector3[] Corners = new Vector3[4];
+    /// <summary>The layout of the level last started, waiting for the end of its frame.</summary>
+    Routine pictureAreaSetup;
 
-    /// <summary>Starts playing a picture. A picture whose file cannot be read is not started.</summary>
+    /// <summary>Starts playing a picture. A picture whose file cannot be read, or names colours its palette lacks, is not started.</summary>
     public void StartLevel(PictureInformation pictureInfo)
     {
         if (pictureInfo == null)
@@ -18,8 +20,7 @@ public partial class GameController
             Log.Error("[GameController] StartLevel: there is no picture to start.");
             return;
         }
-        _ = pictureInfo.XCells;
-        if (!pictureInfo.IsFileLoaded)
+        if (!pictureInfo.ColorNumbersFitPalette)
         {
             Log.Error($"[GameController] StartLevel: the picture \"{pictureInfo.Id}\" cannot be read, so its level is not started.");
             return;
@@ -55,7 +56,9 @@ public partial class GameController
 
         colorPaletteList?.SetupPaletteList(pictureInfo);
         SelectColor(0);
-        StartCoroutine(SetupPictureArea(pictureInfo));
+        // A level started again before the last one was laid out replaces that layout, or both pictures' grid lines would stay.
+        StopCoroutine(pictureAreaSetup);
+        pictureAreaSetup = StartCoroutine(SetupPictureArea(pictureInfo));
 
         remainedCount = 0;
         foreach (int left in pictureInfo.ColorsLeft) remainedCount += left;
@@ -262,7 +265,8 @@ public partial class GameController
     {
         if (selectedColorIndex == -1) return;
         ColorPixel(screenPosition);
-        if (enableMagnifyingGlass && magnifyingGlass != null)
+        // A first cell that completes the picture has already ended the drag and stopped input: no glass then.
+        if (enableMagnifyingGlass && magnifyingGlass != null && pictureScrollArea.enabled)
         {
             magnifyingGlass.gameObject.SetActive(true);
             UpdateMagnifyingGlass(screenPosition);
@@ -314,6 +318,8 @@ public partial class GameController
         }
         picture.SetCompleted(true);
         picture.ClearProgress();
+        // Without progress the overlay would number every cell again over the finished picture; the next level's layout turns it back on.
+        if (colorNumbersText != null) colorNumbersText.enabled = false;
         PopupController.Instance?.Show("level_complete_popup", new object[] { ColoredTexture, 0 }, null);
 
         string label = picture.Id + "(" + picture.XCells.ToString(CultureInfo.InvariantCulture) + "x"
@@ -324,9 +330,14 @@ public partial class GameController
         ui?.ReSetupCategoryItemList();
     }
 
+    // The counts the completion indicator last showed: the menu asks for it every frame, but it changes only with them.
+    (int remained, int total) shownCounts = (-1, -1);
+
     /// <summary>The completion indicator: the percentage done and the bar's width.</summary>
     public void checkTotal()
     {
+        if (shownCounts == (remainedCount, totalCount)) return;
+        shownCounts = (remainedCount, totalCount);
         // Before the first level, or for a picture with no cells to colour, there is nothing left to do.
         float f = totalCount == 0 ? 1f : 1f - (float)remainedCount / totalCount;
         // Whole percent in integers: in floats 1 of 5 cells done would read 19%.

@@ -72,6 +72,7 @@ public class ColorPaletteList : Behaviour
 
     public void OnItemClicked(int index)
     {
+        AudioManager.Instance?.Play("change", 1f);
         SetColorSelected(index);
         OnColorSelected?.Invoke(index);
     }

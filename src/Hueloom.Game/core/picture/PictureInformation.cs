@@ -21,6 +21,7 @@ public partial class PictureInformation
     List<List<int>> colorNumbers = new();
     List<Color> colors = new();
     bool hasBlankCells;
+    bool colorNumbersFitPalette;
     bool isLocked;
     int unlockAmount;
     bool awardOnComplete;
@@ -36,7 +37,6 @@ public partial class PictureInformation
         fileContents = content ?? "";
     }
 
-    public string FileContents => fileContents;
     public bool IsFileLoaded => isFileLoaded;
 
     public string Id
@@ -53,6 +53,13 @@ public partial class PictureInformation
     public List<List<int>> ColorNumbers { get { EnsureParsed(); return colorNumbers; } }
     public List<Color> Colors { get { EnsureParsed(); return colors; } }
     public bool HasBlankCells { get { EnsureParsed(); return hasBlankCells; } }
+
+    /// <summary>
+    /// The file reads and every colour number is -1 or a palette index. The reader accepts a file with
+    /// other numbers as it is, so whatever draws or plays the picture can refuse it instead of
+    /// indexing past the palette.
+    /// </summary>
+    public bool ColorNumbersFitPalette { get { EnsureParsed(); return isFileLoaded && colorNumbersFitPalette; } }
     public bool AwardOnComplete { get { EnsureParsed(); return awardOnComplete; } }
     public int UnlockAmount { get { EnsureParsed(); return unlockAmount; } }
     public int AwardAmount { get { EnsureParsed(); return awardAmount; } }
@@ -201,6 +208,7 @@ public partial class PictureInformation
 
         colorNumbers = new List<List<int>>();
         int nonBlank = 0;
+        int lowest = -1, highest = -1;
         for (int y = 0; y < yCells; y++)
         {
             int lineIndex = 5 + y;
@@ -220,6 +228,8 @@ public partial class PictureInformation
                 }
                 if (value == -1) hasBlankCells = true;
                 else nonBlank++;
+                lowest = Math.Min(lowest, value);
+                highest = Math.Max(highest, value);
                 row.Add(value);
             }
         }
@@ -236,6 +246,7 @@ public partial class PictureInformation
             }
             colors.Add(new Color(r, g, b, 1f));
         }
+        colorNumbersFitPalette = lowest >= -1 && highest < colors.Count;
 
         isFileLoaded = true;
         isIdLoaded = true;

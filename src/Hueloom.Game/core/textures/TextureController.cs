@@ -30,12 +30,12 @@ public class TextureController : SingletonComponent<TextureController>
     /// <summary>
     /// The textures of one level: [0] the mask (null without blank cells), [1] the grey layer, [2] the
     /// coloured layer, then one selection overlay per palette colour. Nothing is cached; the caller
-    /// owns every texture. Empty when the picture file cannot be read.
+    /// owns every texture. Empty when the picture cannot be drawn (see <see cref="CanDraw"/>).
     /// </summary>
     public List<Texture2D> LoadGameTextures(PictureInformation pictureInfo, float grayscaleAlpha, float selectionAlpha, float incorrectColorAlpha)
     {
         var textures = new List<Texture2D>();
-        if (!IsReadable(pictureInfo, nameof(LoadGameTextures))) return textures;
+        if (!CanDraw(pictureInfo, nameof(LoadGameTextures))) return textures;
         textures.Add(GenerateMask(pictureInfo));
         textures.Add(GenerateGrayscaleTexture(pictureInfo, grayscaleAlpha, false));
         textures.Add(GenerateColoredTexture(pictureInfo, incorrectColorAlpha));
@@ -46,7 +46,7 @@ public class TextureController : SingletonComponent<TextureController>
     /// <summary>The gallery thumbnail of an unfinished picture, made again when its progress changed.</summary>
     public Texture2D LoadGrayscale(PictureInformation pictureInfo, float alpha)
     {
-        if (!IsReadable(pictureInfo, nameof(LoadGrayscale))) return null;
+        if (!CanDraw(pictureInfo, nameof(LoadGrayscale))) return null;
         string id = pictureInfo.Id;
         if (!textureCache.TryGetValue(id, out Texture2D cached) || pictureInfo.ReloadGrayscale)
         {
@@ -62,7 +62,7 @@ public class TextureController : SingletonComponent<TextureController>
     /// <summary>The full-colour image of a picture.</summary>
     public Texture2D LoadCompletedTexture(PictureInformation pictureInfo)
     {
-        if (!IsReadable(pictureInfo, nameof(LoadCompletedTexture))) return null;
+        if (!CanDraw(pictureInfo, nameof(LoadCompletedTexture))) return null;
         string id = pictureInfo.Id + "_completed";
         if (textureCache.TryGetValue(id, out Texture2D cached))
         {
@@ -74,17 +74,20 @@ public class TextureController : SingletonComponent<TextureController>
         return texture;
     }
 
-    /// <summary>A picture whose file cannot be parsed has no size to make a texture of.</summary>
-    static bool IsReadable(PictureInformation pictureInfo, string operation)
+    /// <summary>
+    /// A picture whose file cannot be parsed has no size to make a texture of, and a colour number
+    /// outside the palette has no colour to show.
+    /// </summary>
+    static bool CanDraw(PictureInformation pictureInfo, string operation)
     {
         if (pictureInfo == null)
         {
             Log.Warning($"[TextureController] {operation}: there is no picture.");
             return false;
         }
-        _ = pictureInfo.XCells;
-        if (pictureInfo.IsFileLoaded) return true;
-        Log.Warning($"[TextureController] {operation}: the picture {pictureInfo.Id} could not be read.");
+        if (pictureInfo.ColorNumbersFitPalette) return true;
+        string fault = pictureInfo.IsFileLoaded ? "has color numbers outside its palette" : "could not be read";
+        Log.Warning($"[TextureController] {operation}: the picture {pictureInfo.Id} {fault}.");
         return false;
     }
 

@@ -91,7 +91,7 @@ public class CreatePictureWorker : Worker
     /// </summary>
     static PaletteItemInfo AddPaletteItem(PaletteInfo info, PaletteItem item, List<PaletteItemInfo> orphans)
     {
-        PaletteItemInfo entry = info.Add(item);
+        PaletteItemInfo entry = info.Reserve(item);
         Color color = item.color;
         for (int s = 0; s < info.SlotCount; s++)
         {

@@ -27,7 +27,11 @@ internal sealed class PaletteInfo
     /// <summary>The colour of the entry in <paramref name="slot"/>, kept beside the slots for the distance scans.</summary>
     public Color ColorAt(int slot) => colors[slot];
 
-    public PaletteItemInfo Add(PaletteItem item)
+    /// <summary>
+    /// Makes the entry for <paramref name="item"/> in the slot it will take (the most recently freed
+    /// one, else a new one at the end); walks see it only once it is placed.
+    /// </summary>
+    public PaletteItemInfo Reserve(PaletteItem item)
     {
         int slot;
         if (freeSlots.Count > 0)
@@ -43,11 +47,10 @@ internal sealed class PaletteInfo
                 Array.Resize(ref colors, colors.Length * 2);
             }
         }
-        var entry = new PaletteItemInfo(item, slot, births++);
-        return entry;
+        return new PaletteItemInfo(item, slot, births++);
     }
 
-    /// <summary>Puts an entry made by <see cref="Add"/> into its slot, after its distances are known.</summary>
+    /// <summary>Puts an entry made by <see cref="Reserve"/> into its slot, after its distances are known.</summary>
     public void Place(PaletteItemInfo entry)
     {
         slots[entry.slot] = entry;

@@ -4,8 +4,8 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// A job for a background thread: <see cref="Run"/> calls <see cref="DoWork"/> until a stop is asked
-/// for, then reports that it has stopped. Each flag is read and written under its own lock, for a
-/// single access at a time, so the two locks never nest.
+/// for, then reports that it has stopped. The two stop flags share one lock and the progress has
+/// another; each is held for a single access, so the two locks never nest.
 /// </summary>
 public abstract class Worker
 {

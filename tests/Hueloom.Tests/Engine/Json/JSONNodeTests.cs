@@ -72,6 +72,18 @@ public class JSONNodeTests
     }
 
     [Fact]
+    public void TextWithALoneSurrogateFailsCleanly()
+    {
+        // Built here rather than passed as test data, which would mend the surrogate on its way.
+        foreach (string json in new[] { "{\"id\":\"" + '\uD800' + "\"}", '\uDC00'.ToString() })
+        {
+            Assert.False(JSONNode.TryParse(json, out var node, out string error));
+            Assert.True(node.IsMissing);
+            Assert.False(string.IsNullOrEmpty(error));
+        }
+    }
+
+    [Fact]
     public void DeepNestingFailsCleanly()
     {
         string deep = new string('[', 1000) + new string(']', 1000);

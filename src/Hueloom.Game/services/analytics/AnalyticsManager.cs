@@ -47,17 +47,24 @@ public class AnalyticsManager : Behaviour
     {
         if (Instance == null) return;
         string line = EventLine(eventName, key, value);
-        var data = Platform.Data;
-        string before = data.TryReadAllText(FileName, out var text, out _) ? text : "";
-        if (!data.TryWriteAllText(FileName, before + line + "\n", out var error))
-            Log.Warning("[AnalyticsManager] " + error);
+        // One line appended per event: the file only grows, so it is never read back or rewritten.
+        try
+        {
+            if (!Platform.Data.TryGetPath(FileName, out string path, out string error)) throw new IOException(error);
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[AnalyticsManager] The event could not be recorded: " + e.Message);
+        }
     }
 
     /// <summary>{"event": name, "time": ISO time, "params": {key: value}}, the params only when there is a pair.</summary>
     static string EventLine(string eventName, string key, object value)
     {
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream))
+        // Relaxed escaping keeps times such as +00:00 readable; the file is read by people, not by a browser.
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("event", eventName);

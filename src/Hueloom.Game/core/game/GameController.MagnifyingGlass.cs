@@ -24,15 +24,8 @@ public partial class GameController
             Log.Error("[GameController] CreateMagnifyingGlass: no magnifying glass container is set.");
             return;
         }
-        var content = new GameObject("picture_content", typeof(RectTransform));
-        magnifyingPictureContent = content.rectTransform;
-        magnifyingPictureContent.SetParent(magnifyingGlassContainer, false);
         // Centred, so that the picture point under the finger can be brought to the glass's centre.
-        magnifyingPictureContent.anchorMin = magnifyingPictureContent.anchorMax = Vector2.half;
-        magnifyingPictureContent.pivot = Vector2.half;
-        magnifyingPictureMaskImage = AddLayerImage(content);
-        magnifyingPictureMask = content.AddComponent<Mask>();
-        magnifyingPictureMask.showMaskGraphic = false;
+        magnifyingPictureContent = CreatePictureContent(magnifyingGlassContainer, out magnifyingPictureMaskImage, out magnifyingPictureMask);
 
         magnifyingSelectionImage = AddLayerImage(CreateContainerObj("selection_texture", magnifyingPictureContent));
         magnifyingGlassGridLineContainer = CreateContainerObj("grid_lines", magnifyingPictureContent).rectTransform;

@@ -147,15 +147,7 @@ public partial class GameController : SingletonComponent<GameController>
             Log.Error("[GameController] CreatePictureContentObjects: no picture container is set.");
             return;
         }
-        var content = new GameObject("picture_content", typeof(RectTransform));
-        pictureContentArea = content.rectTransform;
-        pictureContentArea.SetParent(pictureContainer, false);
-        pictureContentArea.anchorMin = pictureContentArea.anchorMax = Vector2.half;
-        pictureContentArea.pivot = Vector2.half;
-        pictureContentArea.anchoredPosition = Vector2.zero;
-        pictureContentMask = content.AddComponent<Mask>();
-        pictureContentMask.showMaskGraphic = false;
-        pictureMaskImage = AddLayerImage(content);
+        pictureContentArea = CreatePictureContent(pictureContainer, out pictureMaskImage, out pictureContentMask);
 
         grayscaleImage = AddLayerImage(CreateContainerObj("grayscale_texture", pictureContentArea));
         selectionImage = AddLayerImage(CreateContainerObj("selection_texture", pictureContentArea));
@@ -163,6 +155,24 @@ public partial class GameController : SingletonComponent<GameController>
         gridLineContainer.blocksRaycasts = false;
         coloredImage = AddLayerImage(CreateContainerObj("colored_texture", pictureContentArea));
         colorNumbersText = CreateColorNumbersText(pictureContentArea);
+    }
+
+    /// <summary>
+    /// A "picture_content" rectangle centred in its parent, so that it can be moved and scaled about its centre,
+    /// with the mask layer's image and the mask that clips the layers above it to the picture's cells.
+    /// </summary>
+    static RectTransform CreatePictureContent(Transform parent, out RawImage maskImage, out Mask mask)
+    {
+        var content = new GameObject("picture_content", typeof(RectTransform));
+        var rt = content.rectTransform;
+        rt.SetParent(parent, false);
+        rt.anchorMin = rt.anchorMax = Vector2.half;
+        rt.pivot = Vector2.half;
+        rt.anchoredPosition = Vector2.zero;
+        maskImage = AddLayerImage(content);
+        mask = content.AddComponent<Mask>();
+        mask.showMaskGraphic = false;
+        return rt;
     }
 
     /// <summary>The picture's layers never take pointers: the pan-and-zoom area under them does.</summary>

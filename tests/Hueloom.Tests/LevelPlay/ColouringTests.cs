@@ -283,10 +283,12 @@ public class ColouringTests : IDisposable
     [InlineData("1\nbroken_1\nFalse,0\nFalse,0\n2,2\n0,0\n0,zero\n0.5,0.5,0.5\n")]
     // Colour 3 of a palette of one: the file reads, but its cells name a colour that is not there.
     [InlineData("1\nbroken_1\nFalse,0\nFalse,0\n2,2\n0,0\n0,3\n0.5,0.5,0.5\n")]
+    // An id the save file would write unescaped, breaking every other picture's progress with it.
+    [InlineData("1\nbroken\"_1\nFalse,0\nFalse,0\n2,2\n0,0\n0,0\n0.5,0.5,0.5\n")]
     public void APictureFileThatDoesNotParseNeverStartsALevel(string broken)
     {
         var scene = new LevelScene(dir.Path, new[] { broken, LevelScene.Sample7 });
-        var picture = scene.Picture("broken_1");
+        var picture = scene.Picture(broken.Split('\n')[1]);
 
         scene.Start(picture);
         scene.Host.Step(2);

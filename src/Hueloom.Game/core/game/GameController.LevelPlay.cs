@@ -25,6 +25,12 @@ public partial class GameController
             Log.Error($"[GameController] StartLevel: the picture \"{pictureInfo.Id}\" cannot be read, so its level is not started.");
             return;
         }
+        if (!CanBeSaved(pictureInfo.Id))
+        {
+            // The save file writes ids as they are; a quote or backslash in one would spoil the whole file.
+            Log.Error($"[GameController] StartLevel: the picture id \"{pictureInfo.Id}\" has characters the save file cannot hold, so its level is not started.");
+            return;
+        }
 
         var settings = Platform.Settings;
         if (settings.GetInt("howto") == 0)
@@ -37,6 +43,8 @@ public partial class GameController
         ActivePictureInfo = pictureInfo;
         SetupLevel(pictureInfo);
     }
+
+    static bool CanBeSaved(string id) => !id.Any(c => c == '"' || c == '\\' || char.IsControl(c));
 
     void SetupLevel(PictureInformation pictureInfo)
     {

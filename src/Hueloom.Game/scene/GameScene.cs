@@ -89,7 +89,6 @@ public sealed class GameScene
         screen.bombPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnBombSelected);
         screen.wandPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnMagicWandSelected);
         screen.backButton.onClick.AddListener(() => ui.leaveGame?.Invoke());
-        CurrencyAmountText.CurrencyAmount = () => game.CurrencyAmount;
 
         holder.SetActive(true);
         return game;

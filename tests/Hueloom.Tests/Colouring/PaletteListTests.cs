@@ -169,22 +169,4 @@ public class PaletteListTests
         Assert.Equal(button.normalColor, button.selectedImage.color);
         Assert.NotEqual(button.normalColor, button.selectedColor);
     }
-
-    [Fact]
-    public void TheCoinDisplayFollowsTheBalanceWithinOneFrame()
-    {
-        int coins = 100;
-        CurrencyAmountText.CurrencyAmount = () => coins;
-        try
-        {
-            PaletteTemplates.CreateCurrencyAmountText(canvas.transform);
-            host.Step();
-            Assert.Contains("100", host.VisibleTexts());
-            coins = 75;
-            host.Step();
-            Assert.Contains("75", host.VisibleTexts());
-            Assert.DoesNotContain("100", host.VisibleTexts());
-        }
-        finally { CurrencyAmountText.CurrencyAmount = null; }
-    }
 }

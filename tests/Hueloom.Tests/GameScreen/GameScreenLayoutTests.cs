@@ -67,4 +67,16 @@ public class GameScreenLayoutTests
             foreach (char c in text)
                 Assert.True(char.IsWhiteSpace(c) || characters.Contains(c), $"'{c}' of \"{text}\" is not in the fonts' texts");
     }
+
+    [Fact]
+    public void TheCoinDisplayFollowsTheBalanceWithinOneFrame()
+    {
+        using var game = new GameSceneFixture();
+        game.Host.Step();
+        Assert.Contains("100", game.Host.VisibleTexts());
+        game.Game.AddCurrency(-25);
+        game.Host.Step();
+        Assert.Contains("75", game.Host.VisibleTexts());
+        Assert.DoesNotContain("100", game.Host.VisibleTexts());
+    }
 }

@@ -6,9 +6,6 @@ namespace Tarnwick.Hueloom;
 /// <summary>Shows the player's coins; every display follows the balance each frame, so nothing has to notify it.</summary>
 public class CurrencyAmountText : Behaviour
 {
-    /// <summary>The balance shown by every coin display; level play points it at its coin count.</summary>
-    public static Func<int> CurrencyAmount { get; set; }
-
     [NotCopied] Text uiText;
     [NotCopied] int? shownAmount;
 
@@ -16,8 +13,9 @@ public class CurrencyAmountText : Behaviour
 
     protected override void Update()
     {
-        if (uiText == null || CurrencyAmount == null) return;
-        int amount = CurrencyAmount();
+        // Exists() rather than Instance: a screen without level play shows nothing and logs nothing.
+        if (uiText == null || !GameController.Exists()) return;
+        int amount = GameController.Instance.CurrencyAmount;
         if (amount == shownAmount) return;
         shownAmount = amount;
         uiText.text = amount.ToString(CultureInfo.InvariantCulture);

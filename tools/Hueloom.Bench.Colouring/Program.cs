@@ -8,9 +8,9 @@ using Tarnwick.Hueloom;
 
 const int Frames = 1000;
 string repo = FindRepository();
-var host = new HeadlessHost(1080, 1920);
-Platform.Data = DataFolder.Open(Directory.CreateTempSubdirectory("hueloom-bench-").FullName);
-Platform.Settings.SetInt("howto", 1);
+string dataFolder = Directory.CreateTempSubdirectory("hueloom-bench-").FullName;
+var host = HeadlessHost.WithData(dataFolder, 1080, 1920);
+host.Services.Settings.SetInt("howto", 1);
 var scene = GameScene.Build(Path.Combine(repo, "assets", "pictures", "places", "sailboat.csv"), Path.Combine(repo, "assets", "pictures"));
 var game = scene.Controller;
 host.Step(3);

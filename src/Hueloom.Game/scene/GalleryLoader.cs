@@ -67,11 +67,8 @@ public static class GalleryLoader
         foreach (var picture in entry["pictures"].AsArray)
         {
             string path = Path.Combine(picturesFolder, picture.Value);
-            try { category.pictureFiles.Add(File.ReadAllText(path)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Log.Warning($"[GalleryLoader] The picture \"{picture.Value}\" of the category \"{id}\" cannot be read and is left out: {e.Message}");
-            }
+            if (PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out string problem)) category.pictureFiles.Add(text);
+            else Log.Warning($"[GalleryLoader] The picture \"{picture.Value}\" of the category \"{id}\" is left out: {problem}");
         }
         if (category.pictureFiles.Count > 0) return category;
         Log.Warning($"[GalleryLoader] The category \"{id}\" has no picture that can be read and is left out.");

@@ -71,7 +71,7 @@ public class CategoriesFileTests
 
         var only = Assert.Single(gallery.Categories);
         Assert.Equal(new[] { "a", "b" }, only.pictureFiles.Select(f => new PictureInformation(f).Id));
-        Assert.True(Log.Contains(LogLevel.Warning, "[GalleryLoader] The picture \"one/gone.csv\" of the category \"gallery_1\" cannot be read"));
+        Assert.True(Log.Contains(LogLevel.Warning, "[GalleryLoader] The picture \"one/gone.csv\" of the category \"gallery_1\" is left out: The picture file \"gone.csv\" was not found."));
         Assert.True(Log.Contains(LogLevel.Warning, "The category \"gallery_2\" has no picture that can be read"));
         Assert.True(Log.Contains(LogLevel.Warning, "A category without an id is left out."));
     }

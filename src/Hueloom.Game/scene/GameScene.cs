@@ -15,7 +15,7 @@ public sealed class GameScene
     // The notices about a picture that cannot be opened; {0} is the file's name.
     const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
     const string NotStarted = "\"{0}\" could not be started.";
-    const string EmptyGallery = "There are no pictures to colour: the gallery folder is empty or missing.";
+    const string EmptyGallery = "There are no pictures to colour: the gallery is empty or missing.";
     static readonly string[] Notices = { PictureFileReader.NotFound, PictureFileReader.TooLarge, PictureFileReader.Unreadable, NotAPicture, NotStarted, EmptyGallery };
 
     GameScene(GameScreen screen, GameController controller, IReadOnlyList<string> texts)
@@ -32,9 +32,9 @@ public sealed class GameScene
 
     /// <summary>
     /// Builds the scene in the current scene and starts a level: <paramref name="playFile"/> when given,
-    /// else the first gallery picture. <paramref name="picturesFolder"/> defaults to the shipped gallery.
+    /// else the first gallery picture. <paramref name="categoriesFile"/> defaults to the shipped gallery.
     /// </summary>
-    public static GameScene Build(string playFile = null, string picturesFolder = null)
+    public static GameScene Build(string playFile = null, string categoriesFile = null)
     {
         // The launch overlay of other games is not part of this build, so the back key works from the start.
         VARS.isMoreGame = false;
@@ -42,7 +42,7 @@ public sealed class GameScene
         var canvas = Canvas.Create();
         var screen = GameScreenBuilder.Build(canvas.transform);
         PopupBuilder.Build(canvas.transform);
-        var controller = CreateControllers(screen, GalleryLoader.LoadCategories(picturesFolder ?? GalleryLoader.DefaultFolder));
+        var controller = CreateControllers(screen, GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile).Categories);
 
         var scene = new GameScene(screen, controller, CollectTexts());
         if (playFile != null) scene.Play(playFile);

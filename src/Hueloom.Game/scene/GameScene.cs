@@ -9,20 +9,14 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public sealed class GameScene
 {
-    /// <summary>A picture file larger than this is refused before it is read; the largest pictures are a few tens of kilobytes.</summary>
-    public const long MaxPlayFileBytes = 2 * 1024 * 1024;
-
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
     const string RunTimeCharacters = "0123456789%+";
 
     // The notices about a picture that cannot be opened; {0} is the file's name.
-    const string NotFound = "The picture file \"{0}\" was not found.";
-    const string TooLarge = "\"{0}\" is too large to be a picture file.";
-    const string Unreadable = "The picture file \"{0}\" cannot be read: {1}";
     const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
     const string NotStarted = "\"{0}\" could not be started.";
-    const string EmptyGallery = "There are no pictures to colour: the gallery folder is empty or missing.";
-    static readonly string[] Notices = { NotFound, TooLarge, Unreadable, NotAPicture, NotStarted, EmptyGallery };
+    const string EmptyGallery = "There are no pictures to colour: the gallery is empty or missing.";
+    static readonly string[] Notices = { PictureFileReader.NotFound, PictureFileReader.TooLarge, PictureFileReader.Unreadable, NotAPicture, NotStarted, EmptyGallery };
 
     GameScene(GameScreen screen, GameController controller, IReadOnlyList<string> texts)
     {
@@ -38,9 +32,9 @@ public sealed class GameScene
 
     /// <summary>
     /// Builds the scene in the current scene and starts a level: <paramref name="playFile"/> when given,
-    /// else the first gallery picture. <paramref name="picturesFolder"/> defaults to the shipped gallery.
+    /// else the first gallery picture. <paramref name="categoriesFile"/> defaults to the shipped gallery.
     /// </summary>
-    public static GameScene Build(string playFile = null, string picturesFolder = null)
+    public static GameScene Build(string playFile = null, string categoriesFile = null)
     {
         // The launch overlay of other games is not part of this build, so the back key works from the start.
         VARS.isMoreGame = false;
@@ -48,7 +42,7 @@ public sealed class GameScene
         var canvas = Canvas.Create();
         var screen = GameScreenBuilder.Build(canvas.transform);
         PopupBuilder.Build(canvas.transform);
-        var controller = CreateControllers(screen, GalleryLoader.LoadCategories(picturesFolder ?? GalleryLoader.DefaultFolder));
+        var controller = CreateControllers(screen, GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile).Categories);
 
         var scene = new GameScene(screen, controller, CollectTexts());
         if (playFile != null) scene.Play(playFile);
@@ -97,7 +91,7 @@ public sealed class GameScene
     /// <summary>Opens a picture file; its saved progress shows when its id is one the game knows.</summary>
     public void Play(string path)
     {
-        if (!TryReadPlayFile(path, out string text, out string problem))
+        if (!PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out string problem))
         {
             ShowNotice(problem);
             return;
@@ -142,34 +136,6 @@ public sealed class GameScene
         Log.Warning("[GameScene] " + message);
         Screen.noticeText.text = message;
         Screen.noticeText.transform.parent.gameObject.SetActive(true);
-    }
-
-    static bool TryReadPlayFile(string path, out string text, out string problem)
-    {
-        text = null;
-        string name = Path.GetFileName(path);
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = string.Format(NotFound, name);
-                return false;
-            }
-            if (info.Length > MaxPlayFileBytes)
-            {
-                problem = string.Format(TooLarge, name);
-                return false;
-            }
-            text = File.ReadAllText(path);
-            problem = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = string.Format(Unreadable, name, e.Message);
-            return false;
-        }
     }
 
     /// <summary>Every text of the built scene, shown or hidden, and the characters of the run-time ones.</summary>

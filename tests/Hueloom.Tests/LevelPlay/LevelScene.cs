@@ -36,8 +36,7 @@ public sealed class LevelScene
     public LevelScene(string dataDir, IEnumerable<string> galleryFiles, Action<GameController> configure = null)
     {
         DataDir = dataDir;
-        Host = new HeadlessHost(1080, 1920);
-        Platform.Data = DataFolder.Open(dataDir);
+        Host = HeadlessHost.WithData(dataDir, 1080, 1920);
         VARS.ResetToStartValues();
         Log.Clear();
 

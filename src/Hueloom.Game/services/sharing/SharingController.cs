@@ -22,7 +22,7 @@ public class SharingController : SingletonComponent<SharingController>
         if (texture != null)
         {
             string name = "Saved/hueloom_" + DateTime.Now.ToString("yyyyMMdd_HHmmss_fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
-            saved = Platform.Data.TryWriteAllBytes(name, ImageCodec.EncodePng(texture), out string error);
+            saved = Services.Data.TryWriteAllBytes(name, ImageCodec.EncodePng(texture), out string error);
             if (!saved) Log.Error("[SharingController] SaveImageToPhotos: the picture could not be saved: " + error);
         }
         callback?.Invoke(saved);

@@ -22,7 +22,7 @@ public class MenuOptions : Behaviour
     /// <summary>One button per music track and, last, the one that switches the music off.</summary>
     public List<GameObject> bgmBtns = new();
 
-    static StoredSettings Settings => Platform.Settings;
+    StoredSettings Settings => Services.Settings;
 
     /// <summary>Reads every option from the store and shows it.</summary>
     public void Load()
@@ -125,7 +125,7 @@ public class MenuOptions : Behaviour
         AudioManager.Instance?.Play(clip, 1f);
     }
 
-    static void Store(string key, int value)
+    void Store(string key, int value)
     {
         Settings.SetInt(key, value);
         Settings.Save();

@@ -21,6 +21,8 @@ public class UIController : SingletonComponent<UIController>
     public GridLayoutGroup libraryListContainer;
     public GridLayoutGroup myWorksListContainer;
     public GameObject myWorksNoLevelsContainer;
+    /// <summary>Shows the name of the category the gallery shows.</summary>
+    public Text libraryTitleText;
     /// <summary>True: the gallery shows one category at a time; false: every picture of the game.</summary>
     public bool useCategories = true;
     public CategoryListItem categoryListItemTemplate;
@@ -49,6 +51,7 @@ public class UIController : SingletonComponent<UIController>
     [NotCopied] PictureGrid libraryGrid;
     [NotCopied] PictureGrid myWorksGrid;
     [NotCopied] float sizedWidth;
+    [NotCopied] float placedWidth;
 
     /// <summary>Raised when a category is chosen; the category rows listen to mark the chosen one.</summary>
     public event Action OnCategorySelected;
@@ -122,12 +125,22 @@ public class UIController : SingletonComponent<UIController>
         Game?.checkTotal();
     }
 
-    // A window of another width gets as many columns as fit, and the visible cells filled again.
+    // A window of another width keeps the waiting sub-screens off its edges, gets as many columns as
+    // fit, and has the visible cells filled again.
     protected override void LateUpdate()
     {
-        if (!isInitialized || libraryGrid == null) return;
-        float width = libraryListContainer.rectTransform.rect.width;
-        if (width == sizedWidth) return;
+        var screens = Screens;
+        if (screens != null && activeMenuScreen != null)
+        {
+            float width = screens.GetWidth(activeMenuScreen.screenRect);
+            if (width != placedWidth)
+            {
+                placedWidth = width;
+                foreach (var menuScreen in menuScreens)
+                    if (menuScreen != activeMenuScreen) screens.KeepOffScreen(menuScreen.screenRect);
+            }
+        }
+        if (!isInitialized || libraryGrid == null || libraryListContainer.rectTransform.rect.width == sizedWidth) return;
         SizeGrids();
         UpdateLibraryItemList(true);
         UpdateMyWorksItemList(true);
@@ -243,6 +256,7 @@ public class UIController : SingletonComponent<UIController>
     public void OnCategoryListItemClicked(CategoryInfo categoryInfo)
     {
         activeCategoryInfo = categoryInfo;
+        if (libraryTitleText != null) libraryTitleText.text = Utilities.GetText(categoryInfo.displayName);
         SetupLibraryItemList();
         ShowMenuScreenById(LibraryMenuScreenId);
         OnCategorySelected?.Invoke();

@@ -16,6 +16,8 @@ public class ScreenTransitionController : SingletonComponent<ScreenTransitionCon
     /// <summary>Milliseconds of one slide.</summary>
     public float animationSpeed = 350;
     public List<Screen> screens = new();
+    /// <summary>The screen shown at start-up: the main menu, or the colouring screen when the game opens on a picture.</summary>
+    public string firstScreenId = MainScreenId;
 
     [NotCopied] Screen currentScreen;
     [NotCopied] bool isAnimating;
@@ -41,7 +43,7 @@ public class ScreenTransitionController : SingletonComponent<ScreenTransitionCon
             screen.gameObject.SetActive(true);
             HideScreen(screen.RectT, false, false, null);
         }
-        Show(MainScreenId, false, false, null, "");
+        Show(firstScreenId, false, false, null, "");
     }
 
     // A window that grows would bring the waiting screens into view: they keep to the new edges.
@@ -135,7 +137,7 @@ public class ScreenTransitionController : SingletonComponent<ScreenTransitionCon
     {
         var canvas = Utilities.GetCanvas(rect);
         float scale = canvas != null ? canvas.scaleFactor : 1f;
-        return Hueloom.Engine.Screen.width / scale;
+        return global::Hueloom.Engine.Screen.width / scale;
     }
 
     void ShowScreen(Screen screen, bool animate, bool back, Action onTweenFinished, string data)

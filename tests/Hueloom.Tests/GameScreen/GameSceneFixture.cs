@@ -7,13 +7,15 @@ namespace Hueloom.Tests.GameScreen;
 sealed class GameSceneFixture : IDisposable
 {
     /// <summary>Without a play file the game opens on the menu; unless <paramref name="onMenu"/>, the first gallery picture is then opened from it.</summary>
-    public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true, bool onMenu = false)
+    public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true,
+        bool onMenu = false, string categoriesFile = null, string region = "US")
     {
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         ownsData = dataFolder == null;
         Host = HeadlessHost.WithData(DataPath, width, height);
         if (howtoSeen) Host.Services.Settings.SetInt("howto", 1);
-        Scene = GameScene.Build(playFile, CategoriesFile);
+        Host.Services.Region = region;
+        Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile);
         // Two frames: the start steps, then the end of the frame in which the picture is laid out.
         Host.Step(2);
         if (playFile == null && !onMenu) OpenFirstPicture();

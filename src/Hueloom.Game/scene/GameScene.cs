@@ -3,7 +3,7 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The game's scene: the colouring screen with its dialogs and controllers, and the first picture
+/// The game's scene: the colouring screen with its dialogs, the controllers of <see cref="GameComposition"/>, and the first picture
 /// started on it. Until the menu exists the game opens straight on a picture: the one given with
 /// --play, or else the first of the gallery.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class GameScene
     // The notices about a picture that cannot be opened; {0} is the file's name.
     const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
     const string NotStarted = "\"{0}\" could not be started.";
-    const string EmptyGallery = "There are no pictures to colour: the gallery folder is empty or missing.";
+    const string EmptyGallery = "There are no pictures to colour: the gallery is empty or missing.";
     static readonly string[] Notices = { PictureFileReader.NotFound, PictureFileReader.TooLarge, PictureFileReader.Unreadable, NotAPicture, NotStarted, EmptyGallery };
 
     GameScene(GameScreen screen, GameController controller, IReadOnlyList<string> texts)
@@ -32,9 +32,9 @@ public sealed class GameScene
 
     /// <summary>
     /// Builds the scene in the current scene and starts a level: <paramref name="playFile"/> when given,
-    /// else the first gallery picture. <paramref name="picturesFolder"/> defaults to the shipped gallery.
+    /// else the first gallery picture. <paramref name="categoriesFile"/> defaults to the shipped gallery.
     /// </summary>
-    public static GameScene Build(string playFile = null, string picturesFolder = null)
+    public static GameScene Build(string playFile = null, string categoriesFile = null)
     {
         // The launch overlay of other games is not part of this build, so the back key works from the start.
         VARS.isMoreGame = false;
@@ -42,50 +42,12 @@ public sealed class GameScene
         var canvas = Canvas.Create();
         var screen = GameScreenBuilder.Build(canvas.transform);
         PopupBuilder.Build(canvas.transform);
-        var controller = CreateControllers(screen, GalleryLoader.LoadCategories(picturesFolder ?? GalleryLoader.DefaultFolder));
+        var controllers = GameComposition.CreateControllers(screen, GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile).Categories);
 
-        var scene = new GameScene(screen, controller, CollectTexts());
+        var scene = new GameScene(screen, controllers.Game, CollectTexts());
         if (playFile != null) scene.Play(playFile);
         else scene.PlayFirstGalleryPicture();
         return scene;
-    }
-
-    static GameController CreateControllers(GameScreen screen, List<CategoryInfo> categories)
-    {
-        // Built inactive, so that every setting is in place before the controllers' creation steps run.
-        var holder = new GameObject("controllers");
-        holder.SetActive(false);
-        var ui = holder.AddComponent<UIController>();
-        holder.AddComponent<TextureController>();
-        holder.AddComponent<CreatePictureController>();
-        holder.AddComponent<AnalyticsManager>();
-
-        var game = holder.AddComponent<GameController>();
-        game.categoryInfos = categories;
-        game.pictureScrollArea = screen.pictureScrollArea;
-        game.pictureContainer = screen.pictureContainer;
-        game.colorPaletteList = screen.colorPaletteList;
-        game.bombPowerUpButton = screen.bombPowerUpButton;
-        game.wandPowerUpButton = screen.wandPowerUpButton;
-        game.remainedObj = screen.remainedObj;
-        game.remainedColor = screen.remainedColor;
-        game.remainedColorText = screen.remainedColorText;
-        game.progressObj = screen.progressObj;
-        game.progressBar = screen.progressBar;
-        game.progressText = screen.progressText;
-        game.magnifyingGlass = screen.magnifyingGlass;
-        game.magnifyingGlassContainer = screen.magnifyingGlassContainer;
-        // The glass floats above the finger, clear of it.
-        game.magnifyingGlassYOffset = 230;
-        // The numbers draw with the text default font, which the host sets once it has loaded the fonts.
-        game.numbersTextFont = null;
-
-        screen.bombPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnBombSelected);
-        screen.wandPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnMagicWandSelected);
-        screen.backButton.onClick.AddListener(() => ui.leaveGame?.Invoke());
-
-        holder.SetActive(true);
-        return game;
     }
 
     /// <summary>Opens a picture file; its saved progress shows when its id is one the game knows.</summary>

@@ -29,8 +29,7 @@ public sealed class LogSink
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -43,7 +42,18 @@ public sealed class LogSink
         }
     }
 
-    public void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
+    public void CloseFile() { lock (gate) DropFile(); }
+
+    /// <summary>
+    /// Lets go of the log file. Disposing flushes what the writer still holds, which fails on a full disk: the log
+    /// must never be what ends the program, so such a failure only costs those lines.
+    /// </summary>
+    void DropFile()
+    {
+        try { file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        file = null;
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -54,7 +64,12 @@ public sealed class LogSink
             string line = level switch { LogLevel.Error => "error: ", LogLevel.Warning => "warning: ", _ => "" } + message;
             if (ToConsole) (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
             try { file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}"); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full or failing disk: the file keeps what it has, the record and the console go on.
+                DropFile();
+                if (ToConsole) Console.Error.WriteLine($"[Log] The log file can no longer be written: {e.Message}");
+            }
         }
     }
 }

@@ -4,8 +4,8 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// The game's scene: the main menu and the colouring screen side by side, the dialogs over them, and
-/// the controllers. The game opens on the menu, or straight on the colouring screen with the picture
-/// given with --play.
+/// the controllers of <see cref="GameComposition"/>. The game opens on the menu, or straight on the
+/// colouring screen with the picture given with --play.
 /// </summary>
 public sealed class GameScene
 {
@@ -47,60 +47,13 @@ public sealed class GameScene
         var menu = MenuScreenBuilder.Build(canvas.transform);
         var screen = GameScreenBuilder.Build(canvas.transform);
         var popups = PopupBuilder.Build(canvas.transform);
-        var controller = CreateControllers(screen, menu, popups, gallery.Categories, startOnGame: playFile != null);
+        var controllers = GameComposition.CreateControllers(screen, gallery.Categories,
+            menu: new MenuComposition(menu, popups, StartOnGame: playFile != null));
 
-        var scene = new GameScene(screen, menu, controller, CollectTexts());
+        var scene = new GameScene(screen, menu, controllers.Game, CollectTexts());
         if (playFile != null) scene.Play(playFile);
-        else if (!controller.CategoryInfos.Any(c => c.PictureInfos.Count > 0)) scene.ShowNotice(EmptyGallery, onMenu: true);
+        else if (!controllers.Game.CategoryInfos.Any(c => c.PictureInfos.Count > 0)) scene.ShowNotice(EmptyGallery, onMenu: true);
         return scene;
-    }
-
-    static GameController CreateControllers(GameScreen screen, MenuParts menu, PopupController popups, List<CategoryInfo> categories, bool startOnGame)
-    {
-        // Built inactive, so that every setting is in place before the controllers' creation steps run.
-        var holder = new GameObject("controllers");
-        holder.SetActive(false);
-        var screens = holder.AddComponent<ScreenTransitionController>();
-        var gameScreen = screen.root.gameObject.AddComponent<Screen>();
-        gameScreen.id = ScreenTransitionController.GameScreenId;
-        screens.screens = new List<Screen> { menu.screen, gameScreen };
-        if (startOnGame) screens.firstScreenId = ScreenTransitionController.GameScreenId;
-        var ui = holder.AddComponent<UIController>();
-        menu.Wire(ui);
-        PopupBuilder.BindExit(popups, ui);
-        holder.AddComponent<TextureController>();
-        holder.AddComponent<CreatePictureController>();
-        holder.AddComponent<AnalyticsManager>();
-        holder.AddComponent<SharingController>();
-
-        var game = holder.AddComponent<GameController>();
-        game.categoryInfos = categories;
-        game.pictureScrollArea = screen.pictureScrollArea;
-        game.pictureContainer = screen.pictureContainer;
-        game.colorPaletteList = screen.colorPaletteList;
-        game.bombPowerUpButton = screen.bombPowerUpButton;
-        game.wandPowerUpButton = screen.wandPowerUpButton;
-        game.remainedObj = screen.remainedObj;
-        game.remainedColor = screen.remainedColor;
-        game.remainedColorText = screen.remainedColorText;
-        game.progressObj = screen.progressObj;
-        game.progressBar = screen.progressBar;
-        game.progressText = screen.progressText;
-        game.magnifyingGlass = screen.magnifyingGlass;
-        game.magnifyingGlassContainer = screen.magnifyingGlassContainer;
-        // The glass floats above the finger, clear of it.
-        game.magnifyingGlassYOffset = 230;
-        // The numbers draw with the text default font, which the host sets once it has loaded the fonts.
-        game.numbersTextFont = null;
-
-        screen.bombPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnBombSelected);
-        screen.wandPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnMagicWandSelected);
-        var back = screen.backButton.gameObject.AddComponent<ScreenTransitionButton>();
-        back.screenIdToShow = ScreenTransitionController.MainScreenId;
-        back.isBackButton = true;
-
-        holder.SetActive(true);
-        return game;
     }
 
     /// <summary>Opens a picture file; its saved progress shows when its id is one the game knows.</summary>

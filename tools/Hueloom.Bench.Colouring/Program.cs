@@ -8,9 +8,9 @@ using Tarnwick.Hueloom;
 
 const int Frames = 1000;
 string repo = FindRepository();
-var host = new HeadlessHost(1080, 1920);
-Platform.Data = DataFolder.Open(Directory.CreateTempSubdirectory("hueloom-bench-").FullName);
-Platform.Settings.SetInt("howto", 1);
+string dataFolder = Directory.CreateTempSubdirectory("hueloom-bench-").FullName;
+var host = HeadlessHost.WithData(dataFolder, 1080, 1920);
+host.Services.Settings.SetInt("howto", 1);
 // The tests' 100 x 100 sailboat, so figures stay comparable whatever the shipped gallery holds.
 string fixtureGallery = Path.Combine(repo, "tests", "Hueloom.Tests", "Fixtures", "gallery", "categories.json");
 var scene = GameScene.Build(Path.Combine(GalleryLoader.PicturesFolderOf(fixtureGallery), "places", "sailboat.csv"), fixtureGallery);

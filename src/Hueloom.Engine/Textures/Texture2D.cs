@@ -5,6 +5,7 @@ namespace Hueloom.Engine;
 /// Texel writes stay on the CPU until <see cref="Apply"/>; the back end uploads a texture only when
 /// its <see cref="Version"/> moved since the last upload.
 /// </summary>
+[SharedByCopies]
 public sealed class Texture2D
 {
     readonly Color32[] texels;

@@ -3,7 +3,7 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The game's scene: the colouring screen with its dialogs and controllers, and the first picture
+/// The game's scene: the colouring screen with its dialogs, the controllers of <see cref="GameComposition"/>, and the first picture
 /// started on it. Until the menu exists the game opens straight on a picture: the one given with
 /// --play, or else the first of the gallery.
 /// </summary>
@@ -42,50 +42,12 @@ public sealed class GameScene
         var canvas = Canvas.Create();
         var screen = GameScreenBuilder.Build(canvas.transform);
         PopupBuilder.Build(canvas.transform);
-        var controller = CreateControllers(screen, GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile).Categories);
+        var controllers = GameComposition.CreateControllers(screen, GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile).Categories);
 
-        var scene = new GameScene(screen, controller, CollectTexts());
+        var scene = new GameScene(screen, controllers.Game, CollectTexts());
         if (playFile != null) scene.Play(playFile);
         else scene.PlayFirstGalleryPicture();
         return scene;
-    }
-
-    static GameController CreateControllers(GameScreen screen, List<CategoryInfo> categories)
-    {
-        // Built inactive, so that every setting is in place before the controllers' creation steps run.
-        var holder = new GameObject("controllers");
-        holder.SetActive(false);
-        var ui = holder.AddComponent<UIController>();
-        holder.AddComponent<TextureController>();
-        holder.AddComponent<CreatePictureController>();
-        holder.AddComponent<AnalyticsManager>();
-
-        var game = holder.AddComponent<GameController>();
-        game.categoryInfos = categories;
-        game.pictureScrollArea = screen.pictureScrollArea;
-        game.pictureContainer = screen.pictureContainer;
-        game.colorPaletteList = screen.colorPaletteList;
-        game.bombPowerUpButton = screen.bombPowerUpButton;
-        game.wandPowerUpButton = screen.wandPowerUpButton;
-        game.remainedObj = screen.remainedObj;
-        game.remainedColor = screen.remainedColor;
-        game.remainedColorText = screen.remainedColorText;
-        game.progressObj = screen.progressObj;
-        game.progressBar = screen.progressBar;
-        game.progressText = screen.progressText;
-        game.magnifyingGlass = screen.magnifyingGlass;
-        game.magnifyingGlassContainer = screen.magnifyingGlassContainer;
-        // The glass floats above the finger, clear of it.
-        game.magnifyingGlassYOffset = 230;
-        // The numbers draw with the text default font, which the host sets once it has loaded the fonts.
-        game.numbersTextFont = null;
-
-        screen.bombPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnBombSelected);
-        screen.wandPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnMagicWandSelected);
-        screen.backButton.onClick.AddListener(() => ui.leaveGame?.Invoke());
-
-        holder.SetActive(true);
-        return game;
     }
 
     /// <summary>Opens a picture file; its saved progress shows when its id is one the game knows.</summary>

@@ -33,6 +33,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         // raylib reports a missing sound card as a warning of its own; the game says it once, below.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        AlsaMessages.Silence();
         Raylib_cs.Raylib.InitAudioDevice();
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();

@@ -100,8 +100,7 @@ public class CategoriesFileTests
     public void TheGameStartsWithoutACategoriesFileAndSaysTheGalleryIsEmpty()
     {
         using var folder = new TempFolder();
-        var host = new HeadlessHost();
-        Platform.Data = DataFolder.Open(folder["data"]);
+        var host = HeadlessHost.WithData(folder["data"]);
         var scene = GameScene.Build(null, folder["categories.json"]);
         host.Step(2);
         Assert.Null(scene.Controller.ActivePictureInfo);

@@ -8,12 +8,10 @@ sealed class GameSceneFixture : IDisposable
 {
     public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true)
     {
-        Host = new HeadlessHost(width, height);
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         ownsData = dataFolder == null;
-        Platform.Data = DataFolder.Open(DataPath);
-        Log.Clear();
-        if (howtoSeen) Platform.Settings.SetInt("howto", 1);
+        Host = HeadlessHost.WithData(DataPath, width, height);
+        if (howtoSeen) Host.Services.Settings.SetInt("howto", 1);
         Scene = GameScene.Build(playFile, CategoriesFile);
         // Two frames: the start steps, then the end of the frame in which the picture is laid out.
         Host.Step(2);

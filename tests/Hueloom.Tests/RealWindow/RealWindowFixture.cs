@@ -1,11 +1,18 @@
 using Hueloom.Engine;
 using Hueloom.Raylib;
+using Xunit;
 
 namespace Hueloom.Tests.RealWindow;
 
 /// <summary>The one real window of the test run (raylib allows one per process), opened when a display exists.</summary>
 public sealed class RealWindowFixture : IDisposable
 {
+    /// <summary>
+    /// The test collection of every class that uses the display (this window, the program in a window of its
+    /// own, the pointer moved by xdotool, the display variables), so they never run at once nor beside other tests.
+    /// </summary>
+    public const string Collection = "real window";
+
     public const int Width = 640, Height = 480;
     public static readonly Color32 Background = new(30, 30, 40, 255);
 
@@ -41,3 +48,6 @@ public sealed class RealWindowFixture : IDisposable
         Window?.Dispose();
     }
 }
+
+[CollectionDefinition(RealWindowFixture.Collection, DisableParallelization = true)]
+public sealed class RealWindowCollection : ICollectionFixture<RealWindowFixture>;

@@ -10,23 +10,29 @@ public class AnalyticsManager : Behaviour
 {
     public const string FileName = "analytics.jsonl";
 
-    static AnalyticsManager instance;
+    // Each scene (each host, each test) has its own manager.
+    sealed class Slot { public AnalyticsManager instance; }
 
     /// <summary>The manager in the scene; null (with "Analytics Error" logged) when there is none.</summary>
     public static AnalyticsManager Instance
     {
         get
         {
-            if (instance != null && (!instance.IsAlive || instance.gameObject.Scene != Scene.Current)) instance = null;
-            if (instance == null) instance = GameObject.FindObjectOfType<AnalyticsManager>();
-            if (instance == null) Log.Error("Analytics Error");
-            return instance;
+            var slot = Scene.Current?.Local<Slot>();
+            if (slot != null)
+            {
+                if (slot.instance != null && !slot.instance.IsAlive) slot.instance = null;
+                slot.instance ??= GameObject.FindObjectOfType<AnalyticsManager>();
+            }
+            if (slot?.instance == null) Log.Error("Analytics Error");
+            return slot?.instance;
         }
     }
 
     protected override void Awake()
     {
-        instance ??= this;
+        var slot = gameObject.Scene.Local<Slot>();
+        if (slot.instance == null || !slot.instance.IsAlive) slot.instance = this;
         gameObject.DontDestroyOnLoad = true;
     }
 
@@ -45,12 +51,13 @@ public class AnalyticsManager : Behaviour
 
     static void Send(string eventName, string key = null, object value = null)
     {
-        if (Instance == null) return;
+        var manager = Instance;
+        if (manager == null) return;
         string line = EventLine(eventName, key, value);
         // One line appended per event: the file only grows, so it is never read back or rewritten.
         try
         {
-            if (!Platform.Data.TryGetPath(FileName, out string path, out string error)) throw new IOException(error);
+            if (!manager.Services.Data.TryGetPath(FileName, out string path, out string error)) throw new IOException(error);
             File.AppendAllText(path, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

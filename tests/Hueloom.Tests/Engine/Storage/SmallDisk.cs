@@ -32,13 +32,15 @@ sealed class SmallDisk : IDisposable
     /// <summary>Fills the disk to the last byte, so the next write fails for want of space.</summary>
     public void Fill()
     {
-        using var filler = new FileStream(this["filler"], FileMode.Create);
-        var block = new byte[4096];
-        try { while (true) filler.Write(block); }
-        catch (IOException) { }
-        // A part block may still fit: take it too.
-        try { while (true) filler.WriteByte(0); }
-        catch (IOException) { }
+        // Unbuffered writes, so that nothing is left to flush (and fail) when the handle closes.
+        using var filler = File.OpenHandle(this["filler"], FileMode.Create, FileAccess.Write);
+        long offset = 0;
+        foreach (int size in new[] { 4096, 1 })
+        {
+            var block = new byte[size];
+            try { while (true) { RandomAccess.Write(filler, block, offset); offset += size; } }
+            catch (IOException) { }
+        }
     }
 
     public void MakeReadOnly() => Assert.True(Run("mount", "-o", "remount,ro", Path), "the disk could not be made read-only");

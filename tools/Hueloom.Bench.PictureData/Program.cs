@@ -6,11 +6,18 @@ using Tarnwick.Hueloom;
 
 // A Stopwatch harness: each case is warmed up once, then timed as the best of several runs.
 // "palette" measures the palette worker against the pair-by-pair reduction; "gallery" measures
-// building the models of 1,000 picture files and reading their ids.
+// building the models of 1,000 picture files and reading their ids; "startup" measures the game's
+// start-up with the shipped gallery against an empty one.
 Log.ToConsole = false;
 string mode = args.Length > 0 ? args[0] : "all";
+if (mode == "startup-once")
+{
+    StartupBench.RunOnce(args[1]);
+    return;
+}
 if (mode is "all" or "palette") PaletteBench.Run();
 if (mode is "all" or "gallery") GalleryBench.Run();
+if (mode is "all" or "startup") StartupBench.Run();
 
 static class Timing
 {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hueloom.Engine;
 using Tarnwick.Hueloom;
 
@@ -20,39 +19,31 @@ static class StartupBench
         string emptyFolder = Directory.CreateTempSubdirectory("hueloom-bench-empty-").FullName;
         string empty = Path.Combine(emptyFolder, "categories.json");
         File.WriteAllText(empty, "{\"categories\":[]}");
+        string firstOnly = Path.Combine(emptyFolder, "first-category.json");
+        File.WriteAllText(firstOnly, FirstCategoryOnly(full));
 
         Console.WriteLine();
-        Console.WriteLine($"Start-up: scene built and two frames run, with the shipped gallery ({Pictures(full)} pictures) and with an empty one");
+        Console.WriteLine($"Start-up: scene built and two frames run, with an empty gallery, with the first category alone ({Pictures(firstOnly)} pictures, the ones the menu shows first) and with the shipped gallery ({Pictures(full)} pictures)");
         Console.WriteLine($"{"gallery",-10} {"first start ms (median of " + FreshRuns + " processes)",40} {"warmed ms (best of " + WarmRuns + ")",24}");
         var figures = new Dictionary<string, (double Fresh, double Warm)>();
-        foreach (var (name, file) in new[] { ("empty", empty), ("shipped", full) })
+        foreach (var (name, file) in new[] { ("empty", empty), ("first", firstOnly), ("shipped", full) })
         {
-            var fresh = Enumerable.Range(0, FreshRuns).Select(_ => FreshProcess(file)).Order().ToList();
+            var fresh = Enumerable.Range(0, FreshRuns).Select(_ => ChildProcess.Milliseconds("startup-once", file, tieredCompilation: true)).Order().ToList();
             double warm = Timing.BestMs(() => StartOnce(repo, file), WarmRuns);
             figures[name] = (fresh[FreshRuns / 2], warm);
             Console.WriteLine($"{name,-10} {fresh[FreshRuns / 2],40:F1} {warm,24:F2}");
         }
-        Console.WriteLine($"shipped / empty: first start {figures["shipped"].Fresh / figures["empty"].Fresh:F2}, warmed {figures["shipped"].Warm / figures["empty"].Warm:F2}");
+        foreach (string against in new[] { "empty", "first" })
+            Console.WriteLine($"shipped / {against}: first start {figures["shipped"].Fresh / figures[against].Fresh:F2}, warmed {figures["shipped"].Warm / figures[against].Warm:F2}");
         Directory.Delete(emptyFolder, recursive: true);
     }
 
     /// <summary>The child process's side: one start, its milliseconds on standard output.</summary>
-    public static void RunOnce(string categoriesFile)
+    public static int RunOnce(string categoriesFile)
     {
         string repo = Repository();
         Console.WriteLine(Timing.OnceMs(() => StartOnce(repo, categoriesFile)).ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    static double FreshProcess(string categoriesFile)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
-        start.ArgumentList.Add("startup-once");
-        start.ArgumentList.Add(categoriesFile);
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return double.Parse(output.Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return 0;
     }
 
     static void StartOnce(string repo, string categoriesFile)
@@ -70,6 +61,19 @@ static class StartupBench
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>A categories file listing only the shipped gallery's first category, its pictures by full path.</summary>
+    static string FirstCategoryOnly(string shipped)
+    {
+        string pictures = GalleryLoader.PicturesFolderOf(shipped);
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(shipped));
+        var first = document.RootElement.GetProperty("categories")[0];
+        var files = first.GetProperty("pictures").EnumerateArray().Select(p => Path.Combine(pictures, p.GetString()));
+        return System.Text.Json.JsonSerializer.Serialize(new
+        {
+            categories = new[] { new { id = first.GetProperty("id").GetString(), title = new[] { "GALLERY", "GALLERY", "갤러리" }, pictures = files } },
+        });
     }
 
     static int Pictures(string categoriesFile) => GalleryLoader.Load(categoriesFile).Categories.Sum(c => c.pictureFiles.Count);

@@ -3,22 +3,23 @@ namespace Hueloom.Engine.Rendering;
 /// <summary>
 /// Walks the canvases in paint order and fills a draw list: parents before children, a group's
 /// opacity multiplied into everything under it, clip rectangles and masks around their children.
-/// Graphics wholly outside the current clip are skipped.
+/// Graphics wholly outside the current clip are skipped, and a grid's cells outside it are not visited.
 /// </summary>
 public sealed class CanvasDrawer
 {
     readonly Stack<Rect> clips = new();
     readonly List<Canvas> canvases = new();
+    readonly ChildLists childLists = new();
 
     public void Draw(Scene scene, DrawList list)
     {
         list.Clear();
         clips.Clear();
         CanvasOrder.Fill(scene, canvases);
-        foreach (var canvas in canvases) DrawTree(canvas.transform, list, 1f);
+        foreach (var canvas in canvases) DrawTree(canvas.transform, list, 1f, 0);
     }
 
-    void DrawTree(Transform t, DrawList list, float alpha)
+    void DrawTree(Transform t, DrawList list, float alpha, int depth)
     {
         var obj = t.gameObject;
         if (!obj.activeInHierarchy) return;
@@ -55,7 +56,8 @@ public sealed class CanvasDrawer
             if (c is Graphic g && g.isActiveAndEnabled && (!masking || g != maskGraphic || mask.showMaskGraphic))
                 g.Emit(list, alpha, clipRect);
 
-        foreach (var child in t.children) DrawTree(child, list, alpha);
+        var children = childLists.Visit(t, clipRect, depth);
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], list, alpha, depth + 1);
 
         if (masking) list.EndMask();
         if (clipping) { clips.Pop(); list.PopClip(); }

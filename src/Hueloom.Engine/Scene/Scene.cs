@@ -74,6 +74,12 @@ public sealed class Scene
     internal Lifecycle Lifecycle { get; }
     internal LayoutPass Layout { get; }
 
+    /// <summary>
+    /// Counts changes to any object's own placement. A transform that checked its parents at the
+    /// current count knows its world placement still holds without looking up again.
+    /// </summary>
+    internal int placementChanges;
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     internal void AddRoot(GameObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }

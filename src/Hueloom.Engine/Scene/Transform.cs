@@ -5,6 +5,8 @@ namespace Hueloom.Engine;
 /// <summary>
 /// Position, rotation and scale relative to the parent, with the world placement cached until
 /// something above or here changes. For UI objects world space is screen pixels, origin bottom left.
+/// A change marks only the transform itself; its children see it when they are next asked for their
+/// placement, so moving a list's content costs the same however many items it holds.
 /// </summary>
 public class Transform : Component
 {
@@ -15,8 +17,12 @@ public class Transform : Component
     internal Vector3 localScaleValue = Vector3.one;
     [NotCopied] N.Matrix4x4 localToWorld;
     [NotCopied] N.Matrix4x4 worldToLocal;
-    [NotCopied] internal bool worldDirty = true;
+    [NotCopied] bool worldDirty = true;
     [NotCopied] bool inverseDirty = true;
+    /// <summary>The parent's <see cref="WorldVersion"/> the cached placement was built from.</summary>
+    [NotCopied] int parentVersionUsed = -1;
+    /// <summary>The scene's count of placement changes when the parents were last checked.</summary>
+    [NotCopied] int placementsChecked = -1;
 
     /// <summary>Counts how often the world placement was recomputed; lets caches see that it moved.</summary>
     [field: NotCopied] public int WorldVersion { get; private set; }
@@ -80,12 +86,24 @@ public class Transform : Component
     {
         get
         {
+            int changes = owner.Scene.placementChanges;
+            if (placementsChecked != changes)
+            {
+                // Something moved somewhere since the last look: see whether it was above this transform.
+                if (parentTransform != null)
+                {
+                    _ = parentTransform.LocalToWorld;
+                    if (parentTransform.WorldVersion != parentVersionUsed) worldDirty = true;
+                }
+                placementsChecked = changes;
+            }
             if (worldDirty)
             {
                 var local = N.Matrix4x4.CreateScale(localScaleValue.ToNumerics())
                             * N.Matrix4x4.CreateFromQuaternion(localRotationValue.value)
                             * N.Matrix4x4.CreateTranslation(LocalPositionForMatrix().ToNumerics());
                 localToWorld = parentTransform == null ? local : local * parentTransform.LocalToWorld;
+                parentVersionUsed = parentTransform?.WorldVersion ?? -1;
                 worldDirty = false;
                 inverseDirty = true;
                 WorldVersion++;
@@ -193,11 +211,10 @@ public class Transform : Component
 
     public IEnumerable<Transform> Children => children;
 
-    /// <summary>Marks the world placement of this subtree stale; stops where it is stale already.</summary>
+    /// <summary>Marks this transform's world placement stale; the transforms under it find out when asked.</summary>
     internal void InvalidateWorld()
     {
-        if (worldDirty) return;
         worldDirty = true;
-        foreach (var child in children) child.InvalidateWorld();
+        if (owner != null) owner.Scene.placementChanges++;
     }
 }

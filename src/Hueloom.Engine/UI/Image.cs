@@ -12,9 +12,9 @@ public class Image : Graphic
     bool preserveAspectValue;
 
     public Sprite sprite { get => spriteValue; set { if (spriteValue != value) { spriteValue = value; SetVerticesDirty(); } } }
-    public Type type { get => typeValue; set { typeValue = value; SetVerticesDirty(); } }
+    public Type type { get => typeValue; set { if (typeValue != value) { typeValue = value; SetVerticesDirty(); } } }
     /// <summary>Keeps the sprite's aspect ratio inside the rectangle instead of stretching it.</summary>
-    public bool preserveAspect { get => preserveAspectValue; set { preserveAspectValue = value; SetVerticesDirty(); } }
+    public bool preserveAspect { get => preserveAspectValue; set { if (preserveAspectValue != value) { preserveAspectValue = value; SetVerticesDirty(); } } }
 
     public override Texture2D mainTexture => spriteValue?.texture;
 

@@ -9,7 +9,7 @@ public class RawImage : Graphic
     Rect uvRectValue = new(0, 0, 1, 1);
 
     public Texture2D texture { get => textureValue; set { if (textureValue != value) { textureValue = value; SetVerticesDirty(); } } }
-    public Rect uvRect { get => uvRectValue; set { uvRectValue = value; SetVerticesDirty(); } }
+    public Rect uvRect { get => uvRectValue; set { if (uvRectValue != value) { uvRectValue = value; SetVerticesDirty(); } } }
 
     public override Texture2D mainTexture => textureValue;
 

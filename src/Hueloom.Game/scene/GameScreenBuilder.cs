@@ -85,8 +85,8 @@ public static class GameScreenBuilder
         screen.remainedColorText.horizontalOverflow = HorizontalWrapMode.Overflow;
         screen.remainedObj = remained.gameObject;
 
-        screen.wandPowerUpButton = PowerUp("wand_button", root, PowerUpIcons.Wand, -Margin);
-        screen.bombPowerUpButton = PowerUp("bomb_button", root, PowerUpIcons.Bomb, -Margin - 150 - 20);
+        screen.wandPowerUpButton = PowerUp("wand_button", root, GameArt.Sprite("icons/wand"), -Margin);
+        screen.bombPowerUpButton = PowerUp("bomb_button", root, GameArt.Sprite("icons/bomb"), -Margin - 150 - 20);
     }
 
     /// <summary>A power-up button whose right edge is <paramref name="right"/> units from the screen's right edge.</summary>

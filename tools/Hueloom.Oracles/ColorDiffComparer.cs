@@ -1,4 +1,4 @@
-namespace Tarnwick.Hueloom;
+namespace Hueloom.Oracles;
 
 /// <summary>
 /// Orders colour distances ascending but never calls two equal: a new distance goes before every

@@ -12,7 +12,7 @@ public class ShippedGalleryTests
     public void EightCategoriesOfTwentyToTwentyFourPicturesWithTitlesAndTheCoinText()
     {
         Log.Clear();
-        var gallery = ShippedGallery.Gallery;
+        var gallery = GalleryLoader.Load(ShippedGallery.CategoriesFile);
 
         Assert.Equal(Enumerable.Range(1, 8).Select(i => $"gallery_{i}"), gallery.Categories.Select(c => c.displayName));
         Assert.All(gallery.Categories, c => Assert.InRange(c.pictureFiles.Count, 20, 24));

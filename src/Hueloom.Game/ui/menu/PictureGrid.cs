@@ -27,11 +27,15 @@ public sealed class PictureGrid
     float ScrollY => ContainerRect.anchoredPosition.y;
     float ViewHeight => Viewport != null ? Viewport.rect.height : 0;
 
-    /// <summary>Square cells that share the container's width between the columns (one spacing is taken off, whatever the count).</summary>
+    /// <summary>
+    /// Square cells that share the container's width between the columns. The spacing between every two
+    /// columns is taken off, so that a wide window's many columns fit its width as two do.
+    /// </summary>
     public void SetCellSize()
     {
         var padding = Container.padding;
-        float w = (ContainerRect.rect.width - padding.left - padding.right - Container.spacing.x) / Container.constraintCount;
+        int columns = Container.constraintCount;
+        float w = (ContainerRect.rect.width - padding.left - padding.right - Container.spacing.x * (columns - 1)) / columns;
         Container.cellSize = new Vector2(w, w);
     }
 

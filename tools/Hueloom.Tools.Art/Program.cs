@@ -1,3 +1,4 @@
+using Hueloom.Tools;
 using Hueloom.Tools.Art;
 
 // Draws the game's screen art into assets/sprites (one PNG per name, slices.json for sliced art),

@@ -4,6 +4,7 @@ using Xunit;
 namespace Hueloom.Tests.Program;
 
 /// <summary>The program itself, started with a script under the display, photographs its own window.</summary>
+[Collection(RealWindow.RealWindowFixture.Collection)]
 public class ProgramWindowTests
 {
     [SkippableFact]

@@ -24,7 +24,12 @@ public class NumberLegibilityTests
         Skip.If(ProgramRun.DisplayProblem != null, ProgramRun.DisplayProblem);
         var ocrProblem = Ocr.Problem("eng");
         Skip.If(ocrProblem != null, ocrProblem);
-        var picture = Path.Combine(GameSceneFixture.PicturesFolder, "places", "sailboat.csv");
+        // The fixture's 100 x 100 sailboat under an id of its own, so no gallery picture stands in for it.
+        using var folder = new ProgramRun();
+        var picture = Path.Combine(folder.Folder, "legibility.csv");
+        var lines = File.ReadAllLines(Path.Combine(GameSceneFixture.PicturesFolder, "places", "sailboat.csv"));
+        lines[1] = "legibility_test";
+        File.WriteAllLines(picture, lines);
 
         // One view holds at most seven of the ten digits: zoom toward a few spots that together
         // show every digit.

@@ -16,6 +16,7 @@ public sealed class ShippedArtTests : IDisposable
     static readonly string[] ColourIcons = ["lock", "continue", "bomb", "wand", "coin"];
 
     static IEnumerable<string> Frames => Enumerable.Range(0, 20).Select(i => $"frames/frame_{i:00}");
+    static IEnumerable<string> Pages => Enumerable.Range(1, 3).Select(p => $"howto/page_{p}");
     static IEnumerable<string> Captions =>
         from page in new[] { 1, 2, 3 } from language in new[] { "en", "ja", "ko" } select $"howto/caption_{page}_{language}";
     static readonly string[] ControlArt = ["slider_track", "slider_fill", "slider_handle", "toggle_on", "toggle_off"];
@@ -24,6 +25,7 @@ public sealed class ShippedArtTests : IDisposable
         TintedIcons.Concat(ColourIcons).Select(n => "icons/" + n)
             .Concat(Frames)
             .Concat(ControlArt.Select(n => "controls/" + n))
+            .Concat(Pages)
             .Concat(Captions));
 
     public ShippedArtTests()

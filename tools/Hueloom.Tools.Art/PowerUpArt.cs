@@ -12,23 +12,11 @@ static class PowerUpArt
     static readonly SKColor Flame = Look.Hex(0xF4A259);
     static readonly SKColor Fuse = Look.Hex(0x8C7B6B);
 
-    static readonly string[] Names = ["bomb", "wand", "coin"];
-
     public static void Draw(ArtWriter art, Look look)
     {
-        foreach (string name in Names)
-            art.Add("icons/" + name, Size, Size, c => DrawPiece(c, look, name));
-    }
-
-    /// <summary>Draws "bomb", "wand" or "coin" in a <see cref="Size"/>-texel square at the canvas origin.</summary>
-    public static void DrawPiece(SKCanvas c, Look look, string name)
-    {
-        switch (name)
-        {
-            case "bomb": Bomb(c, look); break;
-            case "wand": Wand(c, look); break;
-            default: Coin(c); break;
-        }
+        art.Add("icons/bomb", Size, Size, c => Bomb(c, look));
+        art.Add("icons/wand", Size, Size, c => Wand(c, look));
+        art.Add("icons/coin", Size, Size, Coin);
     }
 
     static void Bomb(SKCanvas c, Look look)

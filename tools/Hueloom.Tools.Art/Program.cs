@@ -17,7 +17,6 @@ Frames.Draw(art);
 Controls.Draw(art, look);
 var fonts = CaptionFonts.Find();
 HowToCaptions.Draw(art, look, fonts);
-HowToPages.Draw(art, look, lucide, fonts);
 PromoIcons.Draw(art, lucide, Path.Combine(repo, "assets", "promo.json"));
 art.WriteSlices();
 lucide.CopyLicence(sprites);

@@ -12,8 +12,8 @@ public static class GalleryBuilder
     {
         ["get coin"] = new[]
         {
-            "You do not have enough coins.\nWatch a video advertisement to earn more coins!",
-            "コインが足りません。\n動画広告を見てコインをもらいましょう！",
+            "You do not have enough coins.\nWatch a video ad to earn more coins!",
+            "コインが足りません。\n動画広告を見てコインをもらおう！",
             "코인이 부족합니다.\n동영상 광고를 보고 코인을 더 받으세요!",
         },
     };

@@ -18,15 +18,20 @@ public static class GalleryBuilder
         },
     };
 
+    /// <summary>The painters of "gallery_2" to "gallery_8", in that order.</summary>
+    public static readonly Painter[] Painters = { Mondrian.Painter, Kandinsky.Painter, Klee.Painter, Albers.Painter, Malevich.Painter, Delaunay.Painter, Vasarely.Painter };
+
+    /// <summary>The amount shown on the lock of the picture at <paramref name="place"/> (from 1) of its category; 0 for an open picture.</summary>
+    public static int UnlockAmountAt(int place) => Locks.FirstOrDefault(l => l.Place == place).Amount;
+
     public static void Build(string assetsFolder, string emojiFolder)
     {
         var categories = new List<(string Id, string[] Title, IEnumerable<GalleryPicture> Pictures)>
         {
             ("gallery_1", new[] { "GALLERY", "GALLERY", "갤러리" }, EmojiPictures.All(emojiFolder)),
         };
-        var painters = new[] { Mondrian.Painter, Kandinsky.Painter, Klee.Painter, Albers.Painter, Malevich.Painter, Delaunay.Painter, Vasarely.Painter };
-        for (int i = 0; i < painters.Length; i++)
-            categories.Add(($"gallery_{i + 2}", painters[i].Title, painters[i].Pictures()));
+        for (int i = 0; i < Painters.Length; i++)
+            categories.Add(($"gallery_{i + 2}", Painters[i].Title, Painters[i].Pictures()));
 
         string picturesFolder = Path.Combine(assetsFolder, "pictures");
         if (Directory.Exists(picturesFolder)) Directory.Delete(picturesFolder, recursive: true);
@@ -39,7 +44,7 @@ public static class GalleryBuilder
             foreach (var picture in pictures)
             {
                 place++;
-                int unlockAmount = Locks.FirstOrDefault(l => l.Place == place).Amount;
+                int unlockAmount = UnlockAmountAt(place);
                 string text = Write(picture, Path.Combine(picturesFolder, id), unlockAmount);
                 var model = new PictureInformation(text);
                 problems.AddRange(PictureRules.Problems(model).Select(p => $"{id}/{picture.Id}: {p}"));
@@ -52,7 +57,8 @@ public static class GalleryBuilder
         if (problems.Count > 0) throw new InvalidOperationException("Pictures that break the gallery's rules:\n" + string.Join("\n", problems));
     }
 
-    static string Write(GalleryPicture picture, string folder, int unlockAmount)
+    /// <summary>Reduces the picture and writes it as "{id}.csv" into <paramref name="folder"/>; returns the text written.</summary>
+    public static string Write(GalleryPicture picture, string folder, int unlockAmount)
     {
         var drawing = picture.Drawing;
         var reduced = PictureReducer.Reduce(drawing, picture.MaxColours);

@@ -43,6 +43,7 @@ public sealed class GameScene
         var screen = GameScreenBuilder.Build(canvas.transform);
         PopupBuilder.Build(canvas.transform);
         var controllers = GameComposition.CreateControllers(screen, GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile).Categories);
+        CreateScreenOverlay.Build(canvas.transform, CreatePictureController.Instance);
 
         var scene = new GameScene(screen, controllers.Game, CollectTexts());
         if (playFile != null) scene.Play(playFile);
@@ -105,6 +106,7 @@ public sealed class GameScene
     {
         var texts = new List<string> { RunTimeCharacters };
         texts.AddRange(Notices.Select(n => string.Format(n, "", "")));
+        texts.AddRange(CreateScreenOverlay.Texts());
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())
                 if (text.text.Length > 0) texts.Add(text.text);

@@ -84,7 +84,12 @@ public class ImageBrowser : Behaviour
     {
         folder = ImageFolder.Read(path);
         folderText.text = folder.Path;
-        foreach (var row in rows) Destroy(row.Row.gameObject);
+        foreach (var row in rows)
+        {
+            // Switched off first, so this frame's layout already leaves the old rows out.
+            row.Row.gameObject.SetActive(false);
+            Destroy(row.Row.gameObject);
+        }
         rows.Clear();
 
         foreach (string name in folder.Folders) AddRow(Path.Combine(folder.Path, name), name + "/", isFolder: true);

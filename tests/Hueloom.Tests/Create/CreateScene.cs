@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Hueloom.Engine;
+using Hueloom.Tests.GameScreen;
+using Tarnwick.Hueloom;
+using Xunit;
+
+namespace Hueloom.Tests.Create;
+
+/// <summary>The game's scene with the create screen open, on a camera of the test's choosing (none by default).</summary>
+sealed class CreateScene : IDisposable
+{
+    public CreateScene(ICamera camera = null, string dataFolder = null)
+    {
+        Game = new GameSceneFixture(dataFolder: dataFolder);
+        if (camera != null) Game.Host.Services.Camera = camera;
+        Controller = CreatePictureController.Instance;
+        Overlay = GameObject.FindObjectOfType<CreateScreenOverlay>();
+    }
+
+    public GameSceneFixture Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public CreatePictureController Controller { get; }
+    public CreateScreenOverlay Overlay { get; }
+    public DataFolder Data => Host.Services.Data;
+
+    public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Create", "Fixtures", name);
+
+    public void Open()
+    {
+        Overlay.Open();
+        Host.Step();
+    }
+
+    /// <summary>Presses the process button and runs frames until the worker's result has been taken.</summary>
+    public void ProcessAndWait()
+    {
+        Host.Tap(CreateScreenBuilder.ProcessButtonName);
+        Assert.Equal(CreatePictureController.State.Processing, Controller.state);
+        var clock = Stopwatch.StartNew();
+        while (Controller.state == CreatePictureController.State.Processing)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the picture was never finished");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
+    public string[] CreatedFiles() =>
+        Directory.Exists(CreatePictureController.CreatePictureFolder)
+            ? Directory.GetFiles(CreatePictureController.CreatePictureFolder).Select(Path.GetFileName).Order().ToArray()
+            : Array.Empty<string>();
+
+    public void Dispose() => Game.Dispose();
+}

@@ -9,14 +9,17 @@ using Tarnwick.Hueloom;
 // the worker's first run in a fresh process (as the player meets it, and again with tiered
 // compilation off), its warmed runs, and the literal reduction once, fully optimised, in a process of
 // its own. "gallery" measures building the models of 1,000 picture files and reading their ids.
-// Run: dotnet run -c Release --project tools/Hueloom.Bench.PictureData [palette|gallery] [--literal-all]
+// "startup" measures the game's start-up with the shipped gallery against an empty one.
+// Run: dotnet run -c Release --project tools/Hueloom.Bench.PictureData [palette|gallery|startup] [--literal-all]
 Log.ToConsole = false;
 string mode = args.Length > 0 ? args[0] : "all";
 if (mode == "first-run") return PaletteBench.FirstRunInThisProcess(args[1], warmedUp: false);
 if (mode == "first-run-warmed") return PaletteBench.FirstRunInThisProcess(args[1], warmedUp: true);
 if (mode == "literal") return PaletteBench.LiteralInThisProcess(args[1]);
+if (mode == "startup-once") return StartupBench.RunOnce(args[1]);
 if (mode is "all" or "palette") PaletteBench.Run(args.Contains("--literal-all"));
 if (mode is "all" or "gallery") GalleryBench.Run();
+if (mode is "all" or "startup") StartupBench.Run();
 return 0;
 
 static class Timing
@@ -62,9 +65,9 @@ static class PaletteBench
         {
             Color[] pixels = make();
             int distinct = Inputs.DistinctSnapped(pixels);
-            double cold = Median(() => Child("first-run", name, tieredCompilation: true));
-            double coldWithoutTiers = Median(() => Child("first-run", name, tieredCompilation: false));
-            double warmed = Median(() => Child("first-run-warmed", name, tieredCompilation: true));
+            double cold = Median(() => ChildProcess.Milliseconds("first-run", name, tieredCompilation: true));
+            double coldWithoutTiers = Median(() => ChildProcess.Milliseconds("first-run", name, tieredCompilation: false));
+            double warmed = Median(() => ChildProcess.Milliseconds("first-run-warmed", name, tieredCompilation: true));
             List<PaletteItem> palette = null;
             Timing.BestMs(() => palette = RunWorker(pixels), 30);
             double steady = Timing.BestMs(() => palette = RunWorker(pixels), 10);
@@ -72,7 +75,7 @@ static class PaletteBench
             string literal = "-", overCold = "-", overWarmed = "-", overSteady = "-";
             if (distinct <= LiteralLimit || literalForAll)
             {
-                double slow = Child("literal", name, tieredCompilation: false);
+                double slow = ChildProcess.Milliseconds("literal", name, tieredCompilation: false);
                 literal = slow.ToString("F0", CultureInfo.InvariantCulture);
                 overCold = Ratio(slow, cold);
                 overWarmed = Ratio(slow, warmed);
@@ -122,21 +125,6 @@ static class PaletteBench
     {
         var runs = Enumerable.Range(0, FreshProcesses).Select(_ => measure()).OrderBy(v => v).ToArray();
         return runs[runs.Length / 2];
-    }
-
-    /// <summary>Runs this benchmark again in a fresh process for one case and reads the milliseconds it prints.</summary>
-    static double Child(string childMode, string caseName, bool tieredCompilation)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(PaletteBench).Assembly.Location);
-        start.ArgumentList.Add(childMode);
-        start.ArgumentList.Add(caseName);
-        start.Environment["DOTNET_TieredCompilation"] = tieredCompilation ? "1" : "0";
-        using var child = Process.Start(start);
-        string output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        if (child.ExitCode != 0) throw new InvalidOperationException($"{childMode} {caseName} failed with exit code {child.ExitCode}");
-        return double.Parse(output.Trim(), CultureInfo.InvariantCulture);
     }
 
     static List<PaletteItem> RunWorker(Color[] pixels)

@@ -8,20 +8,20 @@ namespace Hueloom.Engine;
 public static class Raycaster
 {
     // Reused by every raycast, so that a pointer moving each frame allocates nothing; nothing in a walk raycasts again.
-    [ThreadStatic] static List<Canvas> canvases;
-    [ThreadStatic] static ChildLists childLists;
+    [ThreadStatic] static List<Canvas>? canvases;
+    [ThreadStatic] static ChildLists? childLists;
 
-    public static GameObject Raycast(Scene scene, Vector2 screenPoint)
+    public static GameObject? Raycast(Scene scene, Vector2 screenPoint)
     {
-        GameObject hit = null;
+        GameObject? hit = null;
         canvases ??= new List<Canvas>();
-        childLists ??= new ChildLists();
+        var lists = childLists ??= new ChildLists();
         CanvasOrder.Fill(scene, canvases);
-        foreach (var canvas in canvases) Walk(canvas.transform, screenPoint, 0, ref hit);
+        foreach (var canvas in canvases) Walk(canvas.transform, screenPoint, lists, 0, ref hit);
         return hit;
     }
 
-    static void Walk(Transform t, Vector2 point, int depth, ref GameObject hit)
+    static void Walk(Transform t, Vector2 point, ChildLists lists, int depth, ref GameObject? hit)
     {
         var obj = t.gameObject;
         if (!obj.activeInHierarchy) return;
@@ -39,7 +39,7 @@ public static class Raycaster
                 if (c is Graphic { raycastTarget: true, isActiveAndEnabled: true } g && rect.ContainsScreenPoint(point) && g.IsRaycastLocationValid(point))
                     hit = obj;
         }
-        var children = childLists.Visit(t, new Rect(point.x, point.y, 0, 0), depth);
-        for (int i = 0; i < children.Count; i++) Walk(children[i], point, depth + 1, ref hit);
+        var children = lists.Visit(t, new Rect(point.x, point.y, 0, 0), depth);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], point, lists, depth + 1, ref hit);
     }
 }

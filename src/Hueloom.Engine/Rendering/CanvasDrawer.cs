@@ -31,20 +31,19 @@ public sealed class CanvasDrawer
             if (alpha <= 0f) return;
         }
 
-        var rect = t as RectTransform;
-        var clip = obj.GetComponent<RectMask2D>();
-        bool clipping = clip is { isActiveAndEnabled: true } && rect != null;
+        bool clipping = obj.GetComponent<RectMask2D>() is { isActiveAndEnabled: true } && t is RectTransform;
         if (clipping)
         {
-            var worldRect = rect.GetWorldRect();
+            var worldRect = ((RectTransform)t).GetWorldRect();
             clips.Push(clips.Count > 0 ? clips.Peek().Intersect(worldRect) : worldRect);
             list.PushClip(clips.Peek());
         }
 
-        var mask = obj.GetComponent<Mask>();
-        var maskGraphic = mask is { isActiveAndEnabled: true } ? mask.graphic : null;
-        bool masking = maskGraphic is { isActiveAndEnabled: true };
-        if (masking)
+        // A mask without a live graphic of its own masks nothing.
+        var mask = obj.GetComponent<Mask>() is { isActiveAndEnabled: true } m && m.graphic is { isActiveAndEnabled: true } ? m : null;
+        var maskGraphic = mask?.graphic;
+        bool masking = maskGraphic != null;
+        if (maskGraphic != null)
         {
             list.BeginMask();
             maskGraphic.Emit(list, 1f, null);
@@ -53,7 +52,7 @@ public sealed class CanvasDrawer
 
         Rect? clipRect = clips.Count > 0 ? clips.Peek() : null;
         foreach (var c in obj.components)
-            if (c is Graphic g && g.isActiveAndEnabled && (!masking || g != maskGraphic || mask.showMaskGraphic))
+            if (c is Graphic g && g.isActiveAndEnabled && (g != maskGraphic || mask is { showMaskGraphic: true }))
                 g.Emit(list, alpha, clipRect);
 
         var children = childLists.Visit(t, clipRect, depth);

@@ -10,7 +10,7 @@ namespace Hueloom.Engine;
 /// </summary>
 public class Transform : Component
 {
-    [NotCopied] internal Transform parentTransform;
+    [NotCopied] internal Transform? parentTransform;
     [NotCopied] internal readonly List<Transform> children = new();
     internal Vector3 localPositionValue;
     internal Quaternion localRotationValue = Quaternion.identity;
@@ -27,7 +27,7 @@ public class Transform : Component
     /// <summary>Counts how often the world placement was recomputed; lets caches see that it moved.</summary>
     [field: NotCopied] public int WorldVersion { get; private set; }
 
-    public Transform parent
+    public Transform? parent
     {
         get => parentTransform;
         set => SetParent(value, true);
@@ -86,7 +86,7 @@ public class Transform : Component
     {
         get
         {
-            int changes = owner.Scene.placementChanges;
+            int changes = gameObject.Scene.placementChanges;
             if (placementsChecked != changes)
             {
                 // Something moved somewhere since the last look: see whether it was above this transform.
@@ -141,7 +141,7 @@ public class Transform : Component
         rotation = turn * rotation;
     }
 
-    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
         for (var t = newParent; t != null; t = t.parentTransform)
@@ -153,10 +153,10 @@ public class Transform : Component
 
         var oldParent = parentTransform;
         if (oldParent != null) oldParent.children.Remove(this);
-        else owner.Scene.RemoveRoot(owner);
+        else gameObject.Scene.RemoveRoot(gameObject);
         parentTransform = newParent;
         if (newParent != null) newParent.children.Add(this);
-        else owner.Scene.AddRoot(owner);
+        else gameObject.Scene.AddRoot(gameObject);
         OnParentChanged();
 
         if (worldPositionStays)
@@ -167,7 +167,7 @@ public class Transform : Component
             position = worldPosition;
         }
 
-        owner.Scene.Lifecycle.RefreshActive(owner);
+        gameObject.Scene.Lifecycle.RefreshActive(gameObject);
         oldParent?.gameObject.NotifyChildrenChanged();
         newParent?.gameObject.NotifyChildrenChanged();
     }
@@ -177,12 +177,12 @@ public class Transform : Component
     /// <summary>A layout rectangle keeps its anchored position; here only the world cache is stale.</summary>
     private protected virtual void OnParentChanged() => InvalidateWorld();
 
-    public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? owner.Scene.RootIndex(owner);
+    public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? gameObject.Scene.RootIndex(gameObject);
 
     public void SetSiblingIndex(int index)
     {
-        var list = parentTransform?.children;
-        if (list == null) { owner.Scene.SetRootIndex(owner, index); return; }
+        if (parentTransform == null) { gameObject.Scene.SetRootIndex(gameObject, index); return; }
+        var list = parentTransform.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         parentTransform.gameObject.NotifyChildrenChanged();
@@ -192,18 +192,18 @@ public class Transform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a descendant by a slash-separated path of names, as "panel/button".</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
-        var current = this;
+        Transform? current = this;
         foreach (var part in path.Split('/'))
         {
-            current = current.children.FirstOrDefault(c => c.owner.name == part);
+            current = current.children.FirstOrDefault(c => c.gameObject.name == part);
             if (current == null) return null;
         }
         return current;
     }
 
-    public bool IsChildOf(Transform other)
+    public bool IsChildOf(Transform? other)
     {
         for (var t = this; t != null; t = t.parentTransform) if (t == other) return true;
         return false;

@@ -20,7 +20,7 @@ public abstract class Graphic : Behaviour
     [NotCopied] Rect meshRect;
     [NotCopied] Rect meshBounds;
     /// <summary>A colour multiplied in when drawing, for a control's pressed or disabled look; set by the control.</summary>
-    [NotCopied] internal Func<Color> tintSource;
+    [NotCopied] internal Func<Color>? tintSource;
 
     public Color color
     {
@@ -31,7 +31,7 @@ public abstract class Graphic : Behaviour
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>The texture the triangles sample; null draws plain colour.</summary>
-    public virtual Texture2D mainTexture => null;
+    public virtual Texture2D? mainTexture => null;
 
     /// <summary>The shape changed (a sprite, a uv range, a slicing): the triangles are built again before the next draw.</summary>
     public void SetVerticesDirty() => meshDirty = true;

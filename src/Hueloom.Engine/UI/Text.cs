@@ -19,7 +19,7 @@ public class Text : Graphic
     public static Font DefaultFont { get; set; } = new("default");
 
     string textValue = "";
-    Font fontValue;
+    Font? fontValue;
     float fontSizeValue = 40;
     TextAnchor alignmentValue = TextAnchor.UpperLeft;
     HorizontalWrapMode horizontalOverflowValue = HorizontalWrapMode.Wrap;
@@ -37,6 +37,8 @@ public class Text : Graphic
     readonly record struct LineCache(string Text, IGlyphSource Source, float Size, float MaxWidth, List<TextLine> Lines);
 
     public string text { get => textValue; set { value ??= ""; if (textValue != value) { textValue = value; SetGlyphsDirty(); } } }
+    /// <summary>The font drawn with; set to null for <see cref="DefaultFont"/>.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public Font font { get => fontValue ?? DefaultFont; set { fontValue = value; SetGlyphsDirty(); } }
     public float fontSize { get => fontSizeValue; set { fontSizeValue = value; SetGlyphsDirty(); } }
     public TextAnchor alignment { get => alignmentValue; set { alignmentValue = value; SetGlyphsDirty(); } }

@@ -44,9 +44,6 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     /// <summary>Objects shown only while a camera streams (the take-photo and back-to-camera buttons).</summary>
     public List<GameObject> cameraOnlyObjects = new();
 
-    /// <summary>Shows the "game" screen once the new level has started; the menu's screen controller by default.</summary>
-    public Action showGameScreen;
-
     public int deviceIndex;
     public ICamera cameraStream;
     public int textureSize;
@@ -320,7 +317,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             SetState(State.Previewing);
             return;
         }
-        showGameScreen?.Invoke();
+        ScreenTransitionController.Instance?.Show(ScreenTransitionController.GameScreenId, false, true, null, "");
         state = State.None;
     }
 

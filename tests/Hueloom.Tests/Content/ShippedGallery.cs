@@ -6,8 +6,9 @@ namespace Hueloom.Tests.Content;
 /// <summary>The gallery the game ships, read once through the game's own loader.</summary>
 static class ShippedGallery
 {
-    static readonly Lazy<Gallery> Loaded = new(() =>
-        GalleryLoader.Load(Path.Combine(GameSceneFixture.RepositoryFolder, "assets", "categories.json")));
+    public static string CategoriesFile => Path.Combine(GameSceneFixture.RepositoryFolder, "assets", "categories.json");
+
+    static readonly Lazy<Gallery> Loaded = new(() => GalleryLoader.Load(CategoriesFile));
 
     public static Gallery Gallery => Loaded.Value;
 

@@ -12,7 +12,7 @@ public class ShippedGalleryTests
     public void EightCategoriesOfTwentyToTwentyFourPicturesWithTitlesAndTheCoinText()
     {
         Log.Clear();
-        var gallery = ShippedGallery.Gallery;
+        var gallery = GalleryLoader.Load(ShippedGallery.CategoriesFile);
 
         Assert.Equal(Enumerable.Range(1, 8).Select(i => $"gallery_{i}"), gallery.Categories.Select(c => c.displayName));
         Assert.All(gallery.Categories, c => Assert.InRange(c.pictureFiles.Count, 20, 24));
@@ -97,5 +97,25 @@ public class ShippedGalleryTests
             Assert.True(picture.Completed && scene.Game.remainedCount == 0, $"{picture.Id} was not completed");
         }
         Assert.Equal(files.Count, scene.Game.PictureInfos.Count);
+    }
+}
+
+public class GalleryBuilderTests
+{
+    [Fact]
+    public void ThePaintersPicturesComeOutOfTheBuilderExactlyAsShipped()
+    {
+        using var folder = new Hueloom.Tests.Engine.Storage.TempFolder();
+        string shipped = GalleryLoader.PicturesFolderOf(ShippedGallery.CategoriesFile);
+        for (int i = 0; i < GalleryBuilder.Painters.Length; i++)
+        {
+            int place = 0;
+            foreach (var picture in GalleryBuilder.Painters[i].Pictures())
+            {
+                string made = GalleryBuilder.Write(picture, folder.Path, GalleryBuilder.UnlockAmountAt(++place));
+                Assert.True(made == File.ReadAllText(Path.Combine(shipped, $"gallery_{i + 2}", picture.Id + ".csv")),
+                    $"gallery_{i + 2}/{picture.Id} differs from what the builder makes; run tools/Hueloom.Tools.Gallery/build.sh");
+            }
+        }
     }
 }

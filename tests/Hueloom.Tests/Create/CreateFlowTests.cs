@@ -35,7 +35,7 @@ public class CreateFlowTests
     {
         using var scene = new CreateScene();
         scene.Host.DropFile(CreateScene.Fixture(file));
-        Assert.True(scene.Overlay.page.activeSelf, "a drop opens the create screen");
+        Assert.True(scene.Screen.IsShown, "a drop opens the create screen");
         Assert.Equal(State.Previewing, scene.Controller.state);
         Assert.Equal(side, scene.Controller.textureSize);
         var cells = new Color[75 * 75];
@@ -46,7 +46,7 @@ public class CreateFlowTests
         var game = scene.Game.Game;
         var level = game.ActivePictureInfo;
         Assert.Equal("custom_1", level.Id);
-        Assert.False(scene.Overlay.page.activeSelf, "the colouring screen shows the new picture");
+        Assert.Equal(ScreenTransitionController.GameScreenId, ScreenTransitionController.Instance.CurrentScreenId);
         Assert.Contains(level, game.PlayedPictureInfos);
         Assert.Equal(new[] { "custom_1.csv", "next_id.txt" }, scene.CreatedFiles());
         Assert.Equal("2", File.ReadAllText(CreatePictureController.CreatePictureIdFilePath));

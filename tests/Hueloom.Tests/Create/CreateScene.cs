@@ -11,24 +11,26 @@ sealed class CreateScene : IDisposable
 {
     public CreateScene(ICamera camera = null, string dataFolder = null)
     {
-        Game = new GameSceneFixture(dataFolder: dataFolder);
+        Game = new GameSceneFixture(dataFolder: dataFolder, onMenu: true);
         if (camera != null) Game.Host.Services.Camera = camera;
         Controller = CreatePictureController.Instance;
-        Overlay = GameObject.FindObjectOfType<CreateScreenOverlay>();
+        Screen = GameObject.FindObjectOfType<CreateScreen>();
     }
 
     public GameSceneFixture Game { get; }
     public HeadlessHost Host => Game.Host;
     public CreatePictureController Controller { get; }
-    public CreateScreenOverlay Overlay { get; }
+    public CreateScreen Screen { get; }
     public DataFolder Data => Host.Services.Data;
 
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Create", "Fixtures", name);
 
+    /// <summary>Opens the menu's create sub-screen as the player does, with its navigation button.</summary>
     public void Open()
     {
-        Overlay.Open();
-        Host.Step();
+        Host.Tap("nav_create");
+        Host.Wait(1f);
+        Assert.True(Screen.IsShown);
     }
 
     /// <summary>Presses the process button and runs frames until the worker's result has been taken.</summary>

@@ -40,9 +40,9 @@ static class Albers
             float t = i / (float)(count - 1);
             colours[i] = kind switch
             {
-                0 => Hsl(hue, 0.7f, 0.28f + 0.45f * t),
-                1 => Hsl(hue, 0.75f, 0.78f - 0.45f * t),
-                2 => Hsl(hue + 50f * t, 0.8f, 0.35f + 0.35f * t),
+                0 => Hsl(hue, 0.7f, 0.2f + 0.6f * t),
+                1 => Hsl(hue, 0.75f, 0.82f - 0.6f * t),
+                2 => Hsl(hue + 50f * t, 0.8f, 0.3f + 0.45f * t),
                 _ => i == count - 1 ? Hsl(hue, 0.85f, 0.5f) : Hsl(hue, 0.08f, 0.25f + 0.22f * i),
             };
         }

@@ -20,7 +20,8 @@ static class Kandinsky
         new[] { 18, 24, 27, 32, 36, 40, 44, 48, 52, 56, 60, 64, 68, 72, 76, 80, 84, 88, 92, 96, 100 }, 16, Paint);
 
     static Drawing Paint(int index, int size, Random random) =>
-        index % 2 == 0 ? ConcentricSquares(size, random) : Composition(size, random);
+        // Below 40 cells the thin lines of a composition would be specks, so the small ones are all rings.
+        index % 2 == 0 || size < 40 ? ConcentricSquares(size, random) : Composition(size, random);
 
     static Drawing ConcentricSquares(int size, Random random)
     {

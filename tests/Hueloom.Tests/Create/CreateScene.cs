@@ -37,7 +37,7 @@ sealed class CreateScene : IDisposable
     public void ProcessAndWait()
     {
         Host.Tap(CreateScreenBuilder.ProcessButtonName);
-        Assert.Equal(CreatePictureController.State.Processing, Controller.state);
+        // The worker may be done within the frames of the click already.
         var clock = Stopwatch.StartNew();
         while (Controller.state == CreatePictureController.State.Processing)
         {
@@ -45,6 +45,7 @@ sealed class CreateScene : IDisposable
             Thread.Sleep(1);
             Host.Step();
         }
+        Assert.Equal(CreatePictureController.State.None, Controller.state);
     }
 
     public string[] CreatedFiles() =>

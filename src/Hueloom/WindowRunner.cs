@@ -33,6 +33,7 @@ public static class WindowRunner
         using (var audio = RaylibAudioDevice.Create())
         {
             services.Audio = audio;
+            services.ImagePicker ??= ProcessFileDialog.Find();
             var scene = new Scene(services);
             var loop = new FrameLoop(scene);
             var input = new RaylibInput();

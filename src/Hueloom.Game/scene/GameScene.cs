@@ -62,6 +62,7 @@ public sealed class GameScene
         var notice = BuildNoticeCard(screen, canvas);
         var controllers = GameComposition.CreateControllers(screen, gallery.Categories, g => g.onNotice = notice.Show,
             new MenuComposition(menu, popups, StartOnGame: opened != null));
+        CreateScreen.Build(canvas.transform, menu.createScreen, CreatePictureController.Instance);
 
         var scene = new GameScene(screen, menu, controllers.Game, notice, CollectTexts());
         var data = Scene.Current.Services.Data;
@@ -123,6 +124,7 @@ public sealed class GameScene
         var texts = new List<string> { RunTimeCharacters };
         texts.AddRange(Notices.Select(n => string.Format(n, "", "")));
         texts.AddRange(Utilities.AllTexts());
+        texts.AddRange(CreateScreen.Texts());
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())
                 if (text.text.Length > 0) texts.Add(text.text);

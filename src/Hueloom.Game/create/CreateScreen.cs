@@ -25,9 +25,6 @@ public class CreateScreen : Behaviour
         return screen;
     }
 
-    /// <summary>Every text the create screen and the browser can show, for the fonts to draw.</summary>
-    public static IEnumerable<string> Texts() => CreateScreenBuilder.Texts().Concat(ImageBrowserBuilder.Texts());
-
     /// <summary>True while the create sub-screen is the one shown on the menu.</summary>
     public bool IsShown
     {

@@ -13,6 +13,7 @@ public class CreateScreen : Behaviour
     public RectTransform subScreen;
 
     bool shown;
+    string pendingDrop;
 
     /// <summary>Builds the screen's content into the menu's create area and the image browser over the whole canvas.</summary>
     public static CreateScreen Build(Transform canvas, RectTransform createArea, CreatePictureController controller)
@@ -39,10 +40,13 @@ public class CreateScreen : Behaviour
     protected override void Update()
     {
         var dropped = Input.droppedFiles;
-        if (dropped.Count > 0)
+        if (dropped.Count > 0) pendingDrop = dropped[^1];
+        // A screen that is sliding takes no other screen, so the drop waits until it has arrived.
+        if (pendingDrop != null && !(ScreenTransitionController.Exists() && ScreenTransitionController.Instance.IsAnimating))
         {
             BringUp();
-            controller.OnDeviceImagePicked(dropped[^1]);
+            controller.OnDeviceImagePicked(pendingDrop);
+            pendingDrop = null;
             return;
         }
 

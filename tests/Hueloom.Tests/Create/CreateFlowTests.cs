@@ -65,6 +65,20 @@ public class CreateFlowTests
     }
 
     [Fact]
+    public void ADropWhileAScreenSlidesOpensTheCreateScreenOnceItHasArrived()
+    {
+        using var scene = new CreateScene();
+        scene.Host.DropFile(CreateScene.Fixture("rose.jpg"));
+        scene.ProcessAndWait();
+        Assert.True(ScreenTransitionController.Instance.IsAnimating, "the colouring screen is sliding in");
+        scene.Host.DropFile(CreateScene.Fixture("logo.png"));
+        scene.Host.Wait(1f);
+        Assert.True(scene.Screen.IsShown);
+        Assert.Equal(State.Previewing, scene.Controller.state);
+        Assert.Equal(240, scene.Controller.textureSize);
+    }
+
+    [Fact]
     public void ACreatedPictureIsBackInMyWorksAfterARestart()
     {
         string data = Directory.CreateTempSubdirectory("hueloom-create-").FullName;

@@ -198,7 +198,11 @@ public class UIController : SingletonComponent<UIController>
     void ShowMenuScreen(MenuScreen menuScreen, bool animate)
     {
         if (menuScreen == activeMenuScreen) return;
-        // The desktop has no camera permission to ask for: the create screen always opens.
+        if (menuScreen.id == CreateMenuScreenId && !NativePlugin.HasCameraPermission())
+        {
+            Popups?.pShow("permissions_popup", new object[] { "Camera" });
+            return;
+        }
         foreach (var other in menuScreens) other.menuNavButton?.SetSelected(other == menuScreen);
         OnScreenShowing(menuScreen.id);
         bool back = activeMenuScreen != null && menuScreens.IndexOf(menuScreen) < menuScreens.IndexOf(activeMenuScreen);

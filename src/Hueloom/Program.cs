@@ -27,18 +27,20 @@ public static class Program
         if (options.PlayFile != null && !File.Exists(options.PlayFile))
             return Fail($"There is no picture file {options.PlayFile}.", ExitCodes.BadUsage);
 
+        var log = new LogSink();
+        Log.UseSink(log);
         var data = DataFolder.Open(options.DataDir);
-        Log.OpenFile(data.GetPath("log.txt"));
-        Platform.Data = data;
-        if (options.Region != null) Platform.Region = options.Region;
+        log.OpenFile(data.GetPath("log.txt"));
+        var services = new HostServices(data, log);
+        if (options.Region != null) services.Region = options.Region;
 
         try
         {
-            return WindowRunner.Run(options, script);
+            return WindowRunner.Run(options, script, services);
         }
         finally
         {
-            Log.CloseFile();
+            log.CloseFile();
         }
     }
 

@@ -16,7 +16,7 @@ public static class WindowRunner
     // Portrait like the layout's reference, and small enough for a 1280 x 1024 screen.
     static readonly (int Width, int Height) DefaultWindow = (600, 960);
 
-    public static int Run(Options options, IReadOnlyList<ScriptStep> script)
+    public static int Run(Options options, IReadOnlyList<ScriptStep> script, HostServices services)
     {
         var (width, height) = options.Window ?? DefaultWindow;
         RaylibWindow window;
@@ -32,8 +32,8 @@ public static class WindowRunner
         using (var fonts = new RaylibFontLoader())
         using (var audio = RaylibAudioDevice.Create())
         {
-            Platform.Audio = audio;
-            var scene = new Scene();
+            services.Audio = audio;
+            var scene = new Scene(services);
             var loop = new FrameLoop(scene);
             var input = new RaylibInput();
             var frame = new InputFrame();
@@ -44,7 +44,7 @@ public static class WindowRunner
             renderer.ClearColor = built.Background;
 
             float lastFrame = 1f / RaylibWindow.TargetFramesPerSecond;
-            while (!window.ShouldClose && !Application.QuitRequested && !(player?.QuitRequested ?? false))
+            while (!window.ShouldClose && !scene.QuitRequested && !(player?.QuitRequested ?? false))
             {
                 input.Read(frame);
                 if (player is { Finished: false }) player.Apply(frame, scene, lastFrame);
@@ -58,7 +58,7 @@ public static class WindowRunner
                 lastFrame = Raylib_cs.Raylib.GetFrameTime();
             }
             scene.Quit();
-            Platform.Settings.Save();
+            services.Settings.Save();
         }
         return ExitCodes.Ok;
     }

@@ -2,16 +2,18 @@ using System.Diagnostics;
 using Hueloom.Engine;
 using Tarnwick.Hueloom;
 
-// The colouring screen on the 100 x 100 gallery picture, headless in a 1080 x 1920 window: the cost of
+// The colouring screen on a 100 x 100 picture, headless in a 1080 x 1920 window: the cost of
 // a frame (update and draw list) zoomed fully out and fully in, and the texture uploads a colouring
 // drag over 100 cells causes. Run: dotnet run -c Release --project tools/Hueloom.Bench.Colouring
 
 const int Frames = 1000;
 string repo = FindRepository();
-var host = new HeadlessHost(1080, 1920);
-Platform.Data = DataFolder.Open(Directory.CreateTempSubdirectory("hueloom-bench-").FullName);
-Platform.Settings.SetInt("howto", 1);
-var scene = GameScene.Build(Path.Combine(repo, "assets", "pictures", "places", "sailboat.csv"), Path.Combine(repo, "assets", "pictures"));
+string dataFolder = Directory.CreateTempSubdirectory("hueloom-bench-").FullName;
+var host = HeadlessHost.WithData(dataFolder, 1080, 1920);
+host.Services.Settings.SetInt("howto", 1);
+// The tests' 100 x 100 sailboat, so figures stay comparable whatever the shipped gallery holds.
+string fixtureGallery = Path.Combine(repo, "tests", "Hueloom.Tests", "Fixtures", "gallery", "categories.json");
+var scene = GameScene.Build(Path.Combine(GalleryLoader.PicturesFolderOf(fixtureGallery), "places", "sailboat.csv"), fixtureGallery);
 var game = scene.Controller;
 host.Step(3);
 var area = game.pictureScrollArea;

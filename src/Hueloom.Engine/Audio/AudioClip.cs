@@ -1,6 +1,7 @@
 namespace Hueloom.Engine;
 
 /// <summary>A sound as the game knows it: a name, its length, and whatever the audio device keeps for it.</summary>
+[SharedByCopies]
 public sealed class AudioClip
 {
     public AudioClip(string name, float lengthSeconds, object deviceData = null)

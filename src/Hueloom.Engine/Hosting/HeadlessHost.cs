@@ -4,25 +4,33 @@ namespace Hueloom.Engine;
 
 /// <summary>
 /// The frame loop without a window, for tests and benchmarks: they own the clocks, feed pointers,
-/// keys and the wheel, run frames, and read what is on screen.
+/// keys and the wheel, run frames, and read what is on screen. Each host has its own scene, clocks and
+/// log record, so hosts on different threads run side by side.
 /// </summary>
 public sealed class HeadlessHost
 {
     readonly InputFrame input = new();
     readonly Dictionary<int, Vector2> pointers = new();
 
-    public HeadlessHost(int width = 1080, int height = 1920)
+    /// <param name="services">The data folder and devices the game may use; without them the scene runs, but asking for them fails.</param>
+    public HeadlessHost(int width = 1080, int height = 1920, HostServices services = null)
     {
         Clock = new ManualWallClock();
-        Scene = new Scene(Clock);
+        if (services != null) services.WallClock = Clock;
+        var log = services?.Log ?? new LogSink();
+        log.ToConsole = false;
+        Log.UseSink(log);
+        Scene = new Scene(services, Clock);
         Loop = new FrameLoop(Scene);
         Resize(width, height);
-        Log.ToConsole = false;
-        Platform.Reset();
-        Application.ResetQuit();
     }
 
+    /// <summary>A host whose services keep their files in <paramref name="dataFolder"/>.</summary>
+    public static HeadlessHost WithData(string dataFolder, int width = 1080, int height = 1920) =>
+        new(width, height, new HostServices(DataFolder.Open(dataFolder)));
+
     public Scene Scene { get; }
+    public HostServices Services => Scene.Services;
     public FrameLoop Loop { get; }
     public ManualWallClock Clock { get; }
     public DrawList DrawList => Loop.DrawList;

@@ -53,14 +53,10 @@ public sealed class JSONNode
             node = From(document.RootElement);
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            error = e.Message;
-            return false;
-        }
-        catch (ArgumentException e)
-        {
-            // Text that is not valid UTF-16 (a lone surrogate) cannot even be handed to the parser.
+            // Besides bad JSON: text that is not valid UTF-16 cannot be handed to the parser (ArgumentException), and a
+            // string escape that decodes to a lone surrogate cannot be read out as text (InvalidOperationException).
             error = e.Message;
             return false;
         }

@@ -17,6 +17,7 @@ public interface IGlyphSource
 /// A font as the scene knows it: a name and the file it comes from. How it is measured is up to
 /// <see cref="Source"/>, which a back end replaces when it loads the file.
 /// </summary>
+[SharedByCopies]
 public sealed class Font
 {
     public Font(string name, string filePath = null) { Name = name; FilePath = filePath; }

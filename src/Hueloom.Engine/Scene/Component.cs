@@ -13,6 +13,9 @@ public abstract class Component
     /// <summary>False once the component or its object has been destroyed (at the end of the frame it was asked).</summary>
     public bool IsAlive => owner != null && !destroyed;
 
+    /// <summary>The host's services, reached through this component's scene.</summary>
+    public HostServices Services => owner.Scene.Services;
+
     public T GetComponent<T>() where T : class => owner?.GetComponent<T>();
     public Component GetComponent(Type type) => owner?.GetComponent(type);
     public T[] GetComponents<T>() where T : class => owner?.GetComponents<T>() ?? Array.Empty<T>();

@@ -3,26 +3,68 @@ namespace Hueloom.Engine;
 /// <summary>
 /// The one scene: its root objects, the lifecycle of their components, the layout pass, the
 /// scheduler and the clocks. The host drives it one frame at a time through <see cref="FrameLoop"/>.
-/// Creating a scene makes it the current one, the scene new objects join.
+/// Creating a scene makes it the current one, the scene new objects join, for the code that created
+/// it and the work that code starts; a scene on another thread has its own.
 /// </summary>
 public sealed class Scene
 {
+    // Flows with the execution context, so two hosts on two threads each see their own scene.
+    static readonly AsyncLocal<Scene> Ambient = new();
     readonly List<GameObject> roots = new();
+    readonly HostServices services;
+    readonly Dictionary<Type, object> locals = new();
 
-    public Scene(IWallClock wallClock = null)
+    /// <param name="services">What the host gives the game; a scene without them runs, but asking for them fails.</param>
+    /// <param name="wallClock">The clock tweens read; by default the services' clock, else the system's.</param>
+    public Scene(HostServices services = null, IWallClock wallClock = null)
     {
-        WallClock = wallClock ?? SystemWallClock.Instance;
+        this.services = services;
+        WallClock = wallClock ?? services?.WallClock ?? SystemWallClock.Instance;
         Time = new GameTime();
         Scheduler = new Scheduler(this);
         Lifecycle = new Lifecycle(this);
         Layout = new LayoutPass();
         Input = new InputState();
         Events = new EventSystem(this);
-        Current = this;
+        Ambient.Value = this;
     }
 
     /// <summary>The scene that new objects join and the static helpers read.</summary>
-    public static Scene Current { get; private set; }
+    public static Scene Current => Ambient.Value;
+
+    /// <summary>The host's services: data folder, settings, audio, region, clocks, log sink and devices.</summary>
+    public HostServices Services => services ?? throw new InvalidOperationException(
+        "This scene was built without host services, so it has no data folder, settings, audio device, region or devices: " +
+        "build it through a host (the window program, or a HeadlessHost given HostServices).");
+
+    public bool HasServices => services != null;
+
+    /// <summary>The frame rate the game asks its window for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host ends the loop at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// This scene's own instance of <typeparamref name="T"/>, made on first use: values that would otherwise be
+    /// static live here, so each scene (each host, each test) starts from fresh ones and never sees another's.
+    /// </summary>
+    public T Local<T>() where T : class, new()
+    {
+        lock (locals)
+        {
+            if (!locals.TryGetValue(typeof(T), out var value)) locals[typeof(T)] = value = new T();
+            return (T)value;
+        }
+    }
+
+    /// <summary>Drops this scene's <typeparamref name="T"/>, so the next <see cref="Local{T}"/> makes a fresh one.</summary>
+    public void ForgetLocal<T>() where T : class
+    {
+        lock (locals) locals.Remove(typeof(T));
+    }
 
     public GameTime Time { get; }
     public IWallClock WallClock { get; set; }

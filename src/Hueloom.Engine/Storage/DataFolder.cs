@@ -9,33 +9,42 @@ public sealed class DataFolder
 {
     public const string AppFolderName = "Hueloom";
 
-    DataFolder(string root, bool isTemporary)
+    DataFolder(string root, string writeProblem)
     {
         Root = root;
-        IsTemporary = isTemporary;
+        WriteProblem = writeProblem;
     }
 
     /// <summary>The absolute path of the folder.</summary>
     public string Root { get; }
 
-    /// <summary>True when the chosen folder could not be used and a temporary one stands in for this session.</summary>
-    public bool IsTemporary { get; }
+    /// <summary>
+    /// Why the folder cannot be written (it cannot be made, or it refuses new files), or null when it can. Reading goes on
+    /// either way, so a player whose folder turned read-only still sees their progress; the game tells them it cannot save.
+    /// </summary>
+    public string WriteProblem { get; }
+
+    public bool IsWritable => WriteProblem == null;
 
     /// <summary>
     /// Opens <paramref name="chosenPath"/> (from --data-dir), or the platform's default when it is null, creating it
-    /// when needed. When it cannot be created or written, logs why and opens a fresh temporary folder instead so the
-    /// game still runs.
+    /// when needed. A folder that cannot be made or written is still opened, with <see cref="WriteProblem"/> saying why
+    /// and one error in the log: playing elsewhere would quietly lose whatever the player does this session.
     /// </summary>
     public static DataFolder Open(string chosenPath = null)
     {
         string wanted = chosenPath ?? DefaultPath();
-        if (TryPrepare(wanted, out string root, out string error)) return new DataFolder(root, false);
-
-        string fallback;
-        try { fallback = Directory.CreateTempSubdirectory(AppFolderName + "-").FullName; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { fallback = Path.GetTempPath(); }
-        Log.Error($"[DataFolder] The data folder \"{wanted}\" cannot be used: {error} This session keeps its data in \"{fallback}\" instead, and it will not be found there next time.");
-        return new DataFolder(Path.GetFullPath(fallback), true);
+        string root;
+        try { root = Path.GetFullPath(wanted); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            // Not a path at all: stand on the current folder for reads, and write nothing.
+            Log.Error($"[DataFolder] The data folder \"{wanted}\" cannot be used: {e.Message} Nothing will be saved this session.");
+            return new DataFolder(Path.GetFullPath("."), $"\"{wanted}\" is not a usable folder name: {e.Message}");
+        }
+        if (TryPrepare(root, out string error)) return new DataFolder(root, null);
+        Log.Error($"[DataFolder] The data folder \"{root}\" cannot be written: {error} Nothing will be saved this session.");
+        return new DataFolder(root, error);
     }
 
     /// <summary>Where the game keeps its data for this user on this platform.</summary>
@@ -225,12 +234,10 @@ public sealed class DataFolder
     }
 
     /// <summary>Creates the folder and proves it can be written, by writing and removing a small file.</summary>
-    static bool TryPrepare(string wanted, out string root, out string error)
+    static bool TryPrepare(string root, out string error)
     {
-        root = null;
         try
         {
-            root = Path.GetFullPath(wanted);
             Directory.CreateDirectory(root);
             string probe = Path.Combine(root, $".write-check-{Environment.ProcessId}");
             AtomicFile.WriteAllBytes(probe, []);

@@ -4,6 +4,7 @@ namespace Hueloom.Engine;
 /// A region of a texture, with an optional border (left, bottom, right, top in texels) that stays
 /// unstretched when the sprite is drawn sliced, as frames and buttons are. One texel is one layout unit.
 /// </summary>
+[SharedByCopies]
 public sealed class Sprite
 {
     public Sprite(Texture2D texture, Rect rect, Vector4Border border = default, string name = null)

@@ -5,6 +5,7 @@ namespace Hueloom.Engine;
 /// Texel writes stay on the CPU until <see cref="Apply"/>; the back end uploads a texture only when
 /// its <see cref="Version"/> moved since the last upload.
 /// </summary>
+[SharedByCopies]
 public sealed class Texture2D
 {
     readonly Color32[] texels;
@@ -24,7 +25,10 @@ public sealed class Texture2D
     public int height => Height;
     public string name { get; set; } = "";
 
-    /// <summary>Point filtering and clamped edges are the only modes; kept as settings for clarity.</summary>
+    /// <summary>
+    /// Point filtering keeps picture cells crisp; drawn art that is shown smaller or larger than it was
+    /// drawn asks for bilinear. Edges are always clamped.
+    /// </summary>
     public FilterMode filterMode { get; set; } = FilterMode.Point;
 
     /// <summary>Counts applies; the back end compares it with the version it last uploaded.</summary>
@@ -64,4 +68,4 @@ public sealed class Texture2D
     }
 }
 
-public enum FilterMode { Point }
+public enum FilterMode { Point, Bilinear }

@@ -12,7 +12,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public const string CreatePictureFolderName = "CustomPictures";
 
     /// <summary>The created-picture folder's absolute path.</summary>
-    public static string CreatePictureFolder => Path.Combine(Platform.Data.Root, CreatePictureFolderName);
+    public static string CreatePictureFolder => Path.Combine(Scene.Current.Services.Data.Root, CreatePictureFolderName);
 
     public static string CreatePictureIdFilePath => Path.Combine(CreatePictureFolder, "next_id.txt");
 
@@ -20,9 +20,10 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public List<string> GetUserCreatedPictureContents()
     {
         var contents = new List<string>();
-        foreach (string name in Platform.Data.List(CreatePictureFolderName, "*.csv"))
+        var data = Services.Data;
+        foreach (string name in data.List(CreatePictureFolderName, "*.csv"))
         {
-            if (Platform.Data.TryReadAllText(name, out var text, out var error)) contents.Add(text);
+            if (data.TryReadAllText(name, out var text, out var error)) contents.Add(text);
             else Log.Warning("[CreatePictureController] Skipping a created picture: " + error);
         }
         return contents;

@@ -3,35 +3,83 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// Reads the gallery from the shipped pictures folder: each subfolder is a category (its name is the
-/// title's text key), each ".csv" file in it a picture; both in name order.
+/// Reads the categories file (assets/categories.json): the categories in order, each with its title
+/// key, its titles in the three languages and its picture files (paths relative to the pictures folder
+/// beside the file), and further texts of the string table. Content changes need no code: a picture
+/// is listed, not found by a folder walk. A missing or damaged file, or a listed picture that cannot be
+/// read, is logged and left out; the game starts with whatever could be read.
 /// </summary>
 public static class GalleryLoader
 {
-    /// <summary>assets/pictures beside the program.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "pictures");
+    /// <summary>The number of languages every text entry holds: English, Japanese, Korean.</summary>
+    public const int Languages = 3;
 
-    public static List<CategoryInfo> LoadCategories(string folder)
+    /// <summary>assets/categories.json beside the program.</summary>
+    public static string DefaultFile => Path.Combine(AppContext.BaseDirectory, "assets", "categories.json");
+
+    /// <summary>The folder the picture paths of a categories file are relative to: "pictures" beside it.</summary>
+    public static string PicturesFolderOf(string categoriesFile) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(categoriesFile)) ?? "", "pictures");
+
+    public static Gallery Load(string categoriesFile)
     {
+        string json;
+        try { json = File.ReadAllText(categoriesFile); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string why = e is FileNotFoundException or DirectoryNotFoundException ? "does not exist" : "cannot be read: " + e.Message;
+            Log.Error($"[GalleryLoader] The categories file \"{categoriesFile}\" {why}; the gallery is empty.");
+            return Gallery.Empty;
+        }
+        if (!JSONNode.TryParse(json, out var root, out string error) || !root["categories"].IsArray)
+        {
+            Log.Error($"[GalleryLoader] The categories file \"{categoriesFile}\" is damaged ({error ?? "it has no \"categories\" list"}); the gallery is empty.");
+            return Gallery.Empty;
+        }
+
+        string pictures = PicturesFolderOf(categoriesFile);
+        var texts = new Dictionary<string, string[]>(StringComparer.Ordinal);
         var categories = new List<CategoryInfo>();
-        if (!Directory.Exists(folder))
+        foreach (var entry in root["categories"].AsArray)
         {
-            Log.Error($"[GalleryLoader] The gallery folder \"{folder}\" does not exist; the gallery is empty.");
-            return categories;
+            var category = ReadCategory(entry, pictures, texts);
+            if (category != null) categories.Add(category);
         }
-        foreach (string categoryFolder in Directory.GetDirectories(folder).Order(StringComparer.Ordinal))
+        var extra = root["texts"];
+        foreach (string key in extra.Keys)
+            if (TryReadText(extra[key], out string[] text)) texts[key] = text;
+            else Log.Warning($"[GalleryLoader] The text \"{key}\" does not hold {Languages} texts and is left out.");
+        return new Gallery(categories, texts);
+    }
+
+    static CategoryInfo ReadCategory(JSONNode entry, string picturesFolder, Dictionary<string, string[]> texts)
+    {
+        string id = entry["id"].Value;
+        if (id.Length == 0)
         {
-            var category = new CategoryInfo { displayName = Path.GetFileName(categoryFolder) };
-            foreach (string file in Directory.GetFiles(categoryFolder, "*.csv").Order(StringComparer.Ordinal))
-            {
-                try { category.pictureFiles.Add(File.ReadAllText(file)); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Warning($"[GalleryLoader] The picture \"{file}\" cannot be read and is left out: {e.Message}");
-                }
-            }
-            if (category.pictureFiles.Count > 0) categories.Add(category);
+            Log.Warning("[GalleryLoader] A category without an id is left out.");
+            return null;
         }
-        return categories;
+        if (TryReadText(entry["title"], out string[] title)) texts[id] = title;
+        else Log.Warning($"[GalleryLoader] The category \"{id}\" has no title in {Languages} languages; its title is its id.");
+
+        var category = new CategoryInfo { displayName = id };
+        foreach (var picture in entry["pictures"].AsArray)
+        {
+            string path = Path.Combine(picturesFolder, picture.Value);
+            if (PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out string problem)) category.pictureFiles.Add(text);
+            else Log.Warning($"[GalleryLoader] The picture \"{picture.Value}\" of the category \"{id}\" is left out: {problem}");
+        }
+        if (category.pictureFiles.Count > 0) return category;
+        Log.Warning($"[GalleryLoader] The category \"{id}\" has no picture that can be read and is left out.");
+        return null;
+    }
+
+    static bool TryReadText(JSONNode node, out string[] text)
+    {
+        text = null;
+        if (!node.IsArray || node.Count != Languages) return false;
+        text = node.AsArray.Select(t => t.Value).ToArray();
+        return text.All(t => t.Length > 0);
     }
 }

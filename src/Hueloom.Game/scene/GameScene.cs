@@ -3,26 +3,20 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The game's scene: the colouring screen with its dialogs and controllers, and the first picture
+/// The game's scene: the colouring screen with its dialogs, the controllers of <see cref="GameComposition"/>, and the first picture
 /// started on it. Until the menu exists the game opens straight on a picture: the one given with
 /// --play, or else the first of the gallery.
 /// </summary>
 public sealed class GameScene
 {
-    /// <summary>A picture file larger than this is refused before it is read; the largest pictures are a few tens of kilobytes.</summary>
-    public const long MaxPlayFileBytes = 2 * 1024 * 1024;
-
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
     const string RunTimeCharacters = "0123456789%+";
 
     // The notices about a picture that cannot be opened; {0} is the file's name.
-    const string NotFound = "The picture file \"{0}\" was not found.";
-    const string TooLarge = "\"{0}\" is too large to be a picture file.";
-    const string Unreadable = "The picture file \"{0}\" cannot be read: {1}";
     const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
     const string NotStarted = "\"{0}\" could not be started.";
-    const string EmptyGallery = "There are no pictures to colour: the gallery folder is empty or missing.";
-    static readonly string[] Notices = { NotFound, TooLarge, Unreadable, NotAPicture, NotStarted, EmptyGallery };
+    const string EmptyGallery = "There are no pictures to colour: the gallery is empty or missing.";
+    static readonly string[] Notices = { PictureFileReader.NotFound, PictureFileReader.TooLarge, PictureFileReader.Unreadable, NotAPicture, NotStarted, EmptyGallery };
 
     GameScene(GameScreen screen, GameController controller, IReadOnlyList<string> texts)
     {
@@ -38,9 +32,9 @@ public sealed class GameScene
 
     /// <summary>
     /// Builds the scene in the current scene and starts a level: <paramref name="playFile"/> when given,
-    /// else the first gallery picture. <paramref name="picturesFolder"/> defaults to the shipped gallery.
+    /// else the first gallery picture. <paramref name="categoriesFile"/> defaults to the shipped gallery.
     /// </summary>
-    public static GameScene Build(string playFile = null, string picturesFolder = null)
+    public static GameScene Build(string playFile = null, string categoriesFile = null)
     {
         // The launch overlay of other games is not part of this build, so the back key works from the start.
         VARS.isMoreGame = false;
@@ -48,56 +42,18 @@ public sealed class GameScene
         var canvas = Canvas.Create();
         var screen = GameScreenBuilder.Build(canvas.transform);
         PopupBuilder.Build(canvas.transform);
-        var controller = CreateControllers(screen, GalleryLoader.LoadCategories(picturesFolder ?? GalleryLoader.DefaultFolder));
+        var controllers = GameComposition.CreateControllers(screen, GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile).Categories);
 
-        var scene = new GameScene(screen, controller, CollectTexts());
+        var scene = new GameScene(screen, controllers.Game, CollectTexts());
         if (playFile != null) scene.Play(playFile);
         else scene.PlayFirstGalleryPicture();
         return scene;
     }
 
-    static GameController CreateControllers(GameScreen screen, List<CategoryInfo> categories)
-    {
-        // Built inactive, so that every setting is in place before the controllers' creation steps run.
-        var holder = new GameObject("controllers");
-        holder.SetActive(false);
-        var ui = holder.AddComponent<UIController>();
-        holder.AddComponent<TextureController>();
-        holder.AddComponent<CreatePictureController>();
-        holder.AddComponent<AnalyticsManager>();
-
-        var game = holder.AddComponent<GameController>();
-        game.categoryInfos = categories;
-        game.pictureScrollArea = screen.pictureScrollArea;
-        game.pictureContainer = screen.pictureContainer;
-        game.colorPaletteList = screen.colorPaletteList;
-        game.bombPowerUpButton = screen.bombPowerUpButton;
-        game.wandPowerUpButton = screen.wandPowerUpButton;
-        game.remainedObj = screen.remainedObj;
-        game.remainedColor = screen.remainedColor;
-        game.remainedColorText = screen.remainedColorText;
-        game.progressObj = screen.progressObj;
-        game.progressBar = screen.progressBar;
-        game.progressText = screen.progressText;
-        game.magnifyingGlass = screen.magnifyingGlass;
-        game.magnifyingGlassContainer = screen.magnifyingGlassContainer;
-        // The glass floats above the finger, clear of it.
-        game.magnifyingGlassYOffset = 230;
-        // The numbers draw with the text default font, which the host sets once it has loaded the fonts.
-        game.numbersTextFont = null;
-
-        screen.bombPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnBombSelected);
-        screen.wandPowerUpButton.GetComponent<Button>().onClick.AddListener(game.OnMagicWandSelected);
-        screen.backButton.onClick.AddListener(() => ui.leaveGame?.Invoke());
-
-        holder.SetActive(true);
-        return game;
-    }
-
     /// <summary>Opens a picture file; its saved progress shows when its id is one the game knows.</summary>
     public void Play(string path)
     {
-        if (!TryReadPlayFile(path, out string text, out string problem))
+        if (!PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out string problem))
         {
             ShowNotice(problem);
             return;
@@ -142,34 +98,6 @@ public sealed class GameScene
         Log.Warning("[GameScene] " + message);
         Screen.noticeText.text = message;
         Screen.noticeText.transform.parent.gameObject.SetActive(true);
-    }
-
-    static bool TryReadPlayFile(string path, out string text, out string problem)
-    {
-        text = null;
-        string name = Path.GetFileName(path);
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = string.Format(NotFound, name);
-                return false;
-            }
-            if (info.Length > MaxPlayFileBytes)
-            {
-                problem = string.Format(TooLarge, name);
-                return false;
-            }
-            text = File.ReadAllText(path);
-            problem = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = string.Format(Unreadable, name, e.Message);
-            return false;
-        }
     }
 
     /// <summary>Every text of the built scene, shown or hidden, and the characters of the run-time ones.</summary>

@@ -21,6 +21,8 @@ public sealed class GameScreen
     public Button backButton;
     public RectTransform magnifyingGlass;
     public RectTransform magnifyingGlassContainer;
+    /// <summary>How far above the finger the glass floats, in layout units.</summary>
+    public float magnifyingGlassYOffset;
     /// <summary>Where a notice about the picture that could not be opened is shown.</summary>
     public Text noticeText;
 

@@ -138,6 +138,8 @@ public static class GameScreenBuilder
         lens.gameObject.AddComponent<Mask>();
         screen.magnifyingGlassContainer = Ui.Rect("glass_content", lens, Vector2.half, Vector2.zero, Vector2.zero);
         screen.magnifyingGlass = glass;
+        // Clear of the finger.
+        screen.magnifyingGlassYOffset = 230;
         glass.gameObject.SetActive(false);
     }
 

@@ -6,15 +6,16 @@ namespace Hueloom.Raylib;
 /// <summary>
 /// What raylib does not tell about a font file: which codepoints it really has (raylib would draw
 /// the file's empty box for the others) and its vertical metrics, read from the same 'hhea' table
-/// that raylib's rasteriser scales by.
+/// that raylib's rasteriser scales by. Keeps the file's bytes for rasterising glyphs later.
 /// </summary>
 internal sealed class FontFile : IDisposable
 {
     readonly SKTypeface typeface;
 
-    FontFile(string path, SKTypeface typeface, int unitsPerEm, int ascent, int descent, int lineGap)
+    FontFile(string path, byte[] data, SKTypeface typeface, int unitsPerEm, int ascent, int descent, int lineGap)
     {
         Path = path;
+        Data = data;
         this.typeface = typeface;
         UnitsPerEm = unitsPerEm;
         Ascent = ascent;
@@ -23,6 +24,8 @@ internal sealed class FontFile : IDisposable
     }
 
     public string Path { get; }
+    /// <summary>The whole file, as raylib's rasteriser reads it.</summary>
+    public byte[] Data { get; }
     public int UnitsPerEm { get; }
     /// <summary>Above the baseline, in font units.</summary>
     public int Ascent { get; }
@@ -35,6 +38,13 @@ internal sealed class FontFile : IDisposable
     {
         problem = null;
         if (!File.Exists(path)) { problem = $"font file not found: {path}"; return null; }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"font file not readable: {path}: {e.Message}";
+            return null;
+        }
         var typeface = SKTypeface.FromFile(path);
         if (typeface == null) { problem = $"not a font file: {path}"; return null; }
         const uint hhea = 0x68686561; // 'hhea'
@@ -53,7 +63,7 @@ internal sealed class FontFile : IDisposable
             problem = $"font with an empty line height: {path}";
             return null;
         }
-        return new FontFile(path, typeface, typeface.UnitsPerEm, ascent, descent, lineGap);
+        return new FontFile(path, data, typeface, typeface.UnitsPerEm, ascent, descent, lineGap);
     }
 
     public bool Has(int codepoint) => typeface.GetGlyph(codepoint) != 0;

@@ -4,8 +4,9 @@ using Hueloom.Engine;
 namespace Hueloom.Raylib;
 
 /// <summary>
-/// Gives engine fonts real glyphs: loads each font's file, with the fallback faces behind it, for
-/// the characters the game will draw plus printable ASCII, and sets the font's glyph source.
+/// Gives engine fonts real glyphs: opens each font's file, with the fallback faces behind it, and
+/// sets the font's glyph source. The characters the game is known to draw and printable ASCII are
+/// rasterised at once; any other character when a text first needs it.
 /// </summary>
 public sealed class RaylibFontLoader : IDisposable
 {
@@ -21,7 +22,7 @@ public sealed class RaylibFontLoader : IDisposable
         fallbacks = (fallbackFaces ?? ShippedFaces).Select(Resolve).ToList();
     }
 
-    /// <summary>Printable ASCII: always loaded, so numbers and Latin text never miss a glyph.</summary>
+    /// <summary>Printable ASCII: always rasterised up front, as nearly every text needs some of it.</summary>
     public static IEnumerable<int> PrintableAscii => Enumerable.Range(0x20, 0x7F - 0x20);
 
     /// <summary>Every distinct codepoint of the texts, without line breaks and other controls.</summary>
@@ -41,8 +42,8 @@ public sealed class RaylibFontLoader : IDisposable
     public bool LoadForTexts(Engine.Rendering.Font font, IEnumerable<string> texts) => Load(font, CodepointsOf(texts));
 
     /// <summary>
-    /// Loads <paramref name="font"/> for <paramref name="codepoints"/> and printable ASCII (needs the
-    /// window open) and sets its glyph source. A font whose file is missing draws with the fallback
+    /// Loads <paramref name="font"/> with <paramref name="codepoints"/> and printable ASCII rasterised
+    /// up front (needs the window open) and sets its glyph source. A font whose file is missing draws with the fallback
     /// faces; the problem is logged. Returns whether the font now has a raylib source.
     /// </summary>
     public bool Load(Engine.Rendering.Font font, IEnumerable<int> codepoints)

@@ -4,44 +4,47 @@ using Raylib_cs;
 namespace Hueloom.Raylib;
 
 /// <summary>
-/// Glyphs rasterised by raylib into one atlas per font file, at a base size, and scaled to any
-/// requested size. Faces are tried in order, so a text mixing Latin and Japanese or Korean takes
-/// each glyph from the first face that has it. Sizes are em sizes in pixels, as a text's font size.
+/// Glyphs rasterised by raylib at a base size into a shared atlas, and scaled to any requested size.
+/// A glyph is rasterised the first time a text asks for it, so a text set at any moment in any of
+/// the faces' scripts draws real glyphs. Faces are tried in order, so a text mixing Latin and
+/// Japanese or Korean takes each glyph from the first face that has it. Sizes are em sizes in
+/// pixels, as a text's font size. Needs the window open: the atlas is made of textures.
 /// </summary>
 public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
 {
-    /// <summary>One loaded face: its atlas and the em size in atlas pixels.</summary>
-    internal readonly record struct Face(Raylib_cs.Font Font, float EmInAtlas);
+    /// <summary>One face: its file, the em size in atlas texels and how far its baseline sits below the primary face's, in ems.</summary>
+    sealed record Face(FontFile File, float EmInAtlas, float BaselineShift);
 
-    /// <summary>Where a glyph sits in its face's atlas and its box in ems (OffsetY from the primary face's line top).</summary>
-    internal readonly record struct Glyph(int Face, Rectangle AtlasRect, float Advance, float OffsetX, float OffsetY, float Width, float Height);
+    /// <summary>Where a glyph sits in the atlas (an empty rectangle for a blank glyph) and its box in ems (OffsetY from the primary face's line top).</summary>
+    internal readonly record struct Glyph(int Page, Rectangle AtlasRect, float Advance, float OffsetX, float OffsetY, float Width, float Height);
 
     public const int DefaultBaseSize = 64;
 
     readonly List<Face> faces;
-    readonly Dictionary<int, Glyph> glyphs;
-    readonly Glyph? replacement;
+    readonly int baseSize;
     readonly float lineHeightInEms;
+    readonly Dictionary<int, Glyph> glyphs = new();
+    readonly HashSet<int> absent = new();
+    Glyph? replacement;
 
-    RaylibGlyphSource(List<Face> faces, Dictionary<int, Glyph> glyphs, float lineHeightInEms)
+    RaylibGlyphSource(List<Face> faces, int baseSize, float lineHeightInEms)
     {
         this.faces = faces;
-        this.glyphs = glyphs;
+        this.baseSize = baseSize;
         this.lineHeightInEms = lineHeightInEms;
-        replacement = glyphs.TryGetValue('?', out var q) ? q : null;
     }
 
-    internal IReadOnlyList<Face> Faces => faces;
+    internal GlyphAtlas Atlas { get; } = new();
 
-    /// <summary>Codepoints with a real glyph.</summary>
+    /// <summary>Codepoints rasterised so far.</summary>
     public IReadOnlyCollection<int> Codepoints => glyphs.Keys;
 
     /// <summary>
-    /// Loads <paramref name="codepoints"/> from the font files in order of preference (needs the
-    /// window open: atlases are textures). Files that are missing or broken are reported in
-    /// <paramref name="problems"/> and skipped; null when no file could be read.
+    /// Opens the font files in order of preference and rasterises <paramref name="preload"/> and "?"
+    /// at once; any other glyph comes when first asked for. Files that are missing or broken are
+    /// reported in <paramref name="problems"/> and skipped; null when no file could be read.
     /// </summary>
-    public static RaylibGlyphSource Load(IReadOnlyList<string> fontFiles, IEnumerable<int> codepoints, List<string> problems, int baseSize = DefaultBaseSize)
+    public static RaylibGlyphSource Load(IReadOnlyList<string> fontFiles, IEnumerable<int> preload, List<string> problems, int baseSize = DefaultBaseSize)
     {
         var files = new List<FontFile>();
         foreach (var path in fontFiles)
@@ -51,53 +54,28 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
             else problems.Add(problem);
         }
         if (files.Count == 0) return null;
-        try
-        {
-            var wanted = new SortedSet<int>(codepoints) { '?' };
-            var faces = new List<Face>();
-            var glyphs = new Dictionary<int, Glyph>();
-            var primary = files[0];
-            float primaryAscent = (float)primary.Ascent / primary.UnitsPerEm;
-            foreach (var file in files)
-            {
-                var mine = wanted.Where(file.Has).ToArray();
-                if (mine.Length == 0) continue; // raylib would load its default ASCII set instead
-                wanted.ExceptWith(mine);
-                var font = Raylib_cs.Raylib.LoadFontEx(file.Path, baseSize, mine, mine.Length);
-                if (!Raylib_cs.Raylib.IsFontValid(font)) { problems.Add($"raylib could not load {file.Path}"); continue; }
-                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                // raylib scales a face so that ascent - descent fills the base size.
-                float emInAtlas = baseSize * file.UnitsPerEm / (float)(file.Ascent - file.Descent);
-                float baselineShift = primaryAscent - (float)file.Ascent / file.UnitsPerEm;
-                int faceIndex = faces.Count;
-                faces.Add(new Face(font, emInAtlas));
-                AddGlyphs(font, faceIndex, emInAtlas, baselineShift, glyphs);
-            }
-            if (faces.Count == 0) return null;
-            float lineHeight = (float)(primary.Ascent - primary.Descent + primary.LineGap) / primary.UnitsPerEm;
-            return new RaylibGlyphSource(faces, glyphs, lineHeight);
-        }
-        finally
-        {
-            foreach (var file in files) file.Dispose();
-        }
+
+        var primary = files[0];
+        float primaryAscent = (float)primary.Ascent / primary.UnitsPerEm;
+        // raylib scales a face so that ascent - descent fills the base size.
+        var faces = files.Select(f => new Face(f,
+            baseSize * f.UnitsPerEm / (float)(f.Ascent - f.Descent),
+            primaryAscent - (float)f.Ascent / f.UnitsPerEm)).ToList();
+        float lineHeight = (float)(primary.Ascent - primary.Descent + primary.LineGap) / primary.UnitsPerEm;
+        var source = new RaylibGlyphSource(faces, baseSize, lineHeight);
+        source.Rasterise(preload.Append('?'));
+        source.replacement = source.glyphs.TryGetValue('?', out var q) ? q : null;
+        return source;
     }
 
-    static unsafe void AddGlyphs(Raylib_cs.Font font, int faceIndex, float emInAtlas, float baselineShift, Dictionary<int, Glyph> glyphs)
+    /// <summary>The glyph drawn for a codepoint: its own, rasterised now if need be, else "?" (null when even "?" is missing).</summary>
+    internal Glyph? GlyphFor(int codepoint)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            var info = font.Glyphs[i];
-            var rect = font.Recs[i];
-            float advance = info.AdvanceX != 0 ? info.AdvanceX : rect.Width;
-            glyphs.TryAdd(info.Value, new Glyph(faceIndex, rect,
-                advance / emInAtlas, info.OffsetX / emInAtlas, info.OffsetY / emInAtlas + baselineShift,
-                rect.Width / emInAtlas, rect.Height / emInAtlas));
-        }
+        if (glyphs.TryGetValue(codepoint, out var g)) return g;
+        if (absent.Contains(codepoint)) return replacement;
+        Rasterise([codepoint]);
+        return glyphs.TryGetValue(codepoint, out g) ? g : replacement;
     }
-
-    /// <summary>The glyph drawn for a codepoint: its own, else "?" (null when even "?" is missing).</summary>
-    internal Glyph? GlyphFor(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : replacement;
 
     public GlyphMetrics Measure(int codepoint, float size)
     {
@@ -105,13 +83,73 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
         return new GlyphMetrics(g.Advance * size, g.OffsetX * size, g.OffsetY * size, g.Width * size, g.Height * size);
     }
 
-    public bool HasGlyph(int codepoint) => glyphs.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint)
+    {
+        GlyphFor(codepoint);
+        return glyphs.ContainsKey(codepoint);
+    }
 
     public float LineHeight(float size) => lineHeightInEms * size;
 
+    /// <summary>Rasterises the codepoints not yet known, each from the first face that has it, one raylib call per face.</summary>
+    void Rasterise(IEnumerable<int> codepoints)
+    {
+        var wanted = new SortedSet<int>(codepoints.Where(c => !glyphs.ContainsKey(c) && !absent.Contains(c)));
+        for (int i = 0; i < faces.Count && wanted.Count > 0; i++)
+        {
+            var mine = wanted.Where(faces[i].File.Has).ToArray();
+            if (mine.Length == 0) continue;
+            wanted.ExceptWith(mine);
+            AddGlyphs(faces[i], mine);
+        }
+        absent.UnionWith(wanted);
+    }
+
+    unsafe void AddGlyphs(Face face, int[] codepoints)
+    {
+        GlyphInfo* infos;
+        fixed (byte* data = face.File.Data)
+        fixed (int* wanted = codepoints)
+            infos = Raylib_cs.Raylib.LoadFontData(data, face.File.Data.Length, baseSize, wanted, codepoints.Length, FontType.Default);
+        if (infos == null)
+        {
+            absent.UnionWith(codepoints);
+            return;
+        }
+        try
+        {
+            float em = face.EmInAtlas;
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                var info = infos[i];
+                var image = info.Image;
+                // raylib gives a blank glyph (a space) an image of its advance: nothing to store.
+                bool blank = image.Data == null || image.Width <= 0 || image.Height <= 0 || IsClear(image);
+                int page = 0;
+                var rect = new Rectangle(0, 0, 0, 0);
+                if (!blank)
+                    (page, rect) = Atlas.Add(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height));
+                float advance = info.AdvanceX != 0 ? info.AdvanceX : rect.Width;
+                glyphs[info.Value] = new Glyph(page, rect, advance / em, info.OffsetX / em, info.OffsetY / em + face.BaselineShift,
+                    rect.Width / em, rect.Height / em);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(infos, codepoints.Length);
+        }
+    }
+
+    static unsafe bool IsClear(Image image)
+    {
+        var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+        return !coverage.ContainsAnyExcept((byte)0);
+    }
+
     public void Dispose()
     {
-        foreach (var face in faces) Raylib_cs.Raylib.UnloadFont(face.Font);
+        Atlas.Dispose();
+        foreach (var face in faces) face.File.Dispose();
         faces.Clear();
         glyphs.Clear();
     }

@@ -46,7 +46,7 @@ public sealed class GpuTextures : IDisposable
                 };
                 entry.Gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
-            Raylib_cs.Raylib.SetTextureFilter(entry.Gpu, TextureFilter.Point);
+            Raylib_cs.Raylib.SetTextureFilter(entry.Gpu, texture.filterMode == Engine.FilterMode.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib_cs.Raylib.SetTextureWrap(entry.Gpu, TextureWrap.Clamp);
             byTexture.Add(texture, entry);
             entries.Add(entry);

@@ -180,20 +180,23 @@ public sealed class RaylibRenderer : IDisposable
             return;
         }
         var quads = drawing.GlyphSpan.Slice(command.First, command.Count);
-        // One pass per face: each pass is one batch on that face's atlas.
-        for (int face = 0; face < source.Faces.Count; face++)
-            DrawFace(source, face, quads);
-    }
-
-    void DrawFace(RaylibGlyphSource source, int faceIndex, ReadOnlySpan<GlyphQuad> quads)
-    {
-        var atlas = source.Faces[faceIndex].Font.Texture;
-        float invW = 1f / atlas.Width, invH = 1f / atlas.Height, h = screenHeight;
-        int inChunk = 0;
+        // Glyphs rasterised since the last text was drawn get their mipmaps now; one first seen
+        // only here (never measured) shows without them until the next text is drawn.
+        source.Atlas.Refresh();
+        float h = screenHeight;
+        int page = -1, inChunk = 0;
+        float invW = 1f / GlyphAtlas.PageSize, invH = 1f / GlyphAtlas.PageSize;
         foreach (ref readonly var q in quads)
         {
-            if (source.GlyphFor(q.codepoint) is not { } glyph || glyph.Face != faceIndex) continue;
-            if (inChunk == 0) BeginQuads(atlas.Id);
+            if (source.GlyphFor(q.codepoint) is not { } glyph || glyph.AtlasRect.Width <= 0) continue;
+            // One batch per run of glyphs on the same atlas page.
+            if (glyph.Page != page || inChunk == QuadsPerChunk)
+            {
+                if (inChunk > 0) EndQuads();
+                page = glyph.Page;
+                BeginQuads(source.Atlas.Texture(page).Id);
+                inChunk = 0;
+            }
             // Atlas rows run from the top, so the glyph's top edge has the smaller v.
             var r = glyph.AtlasRect;
             float u0 = r.X * invW, u1 = (r.X + r.Width) * invW, vTop = r.Y * invH, vBottom = (r.Y + r.Height) * invH;
@@ -202,7 +205,7 @@ public sealed class RaylibRenderer : IDisposable
             Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(q.bottomLeft.x, h - q.bottomLeft.y);
             Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(q.bottomRight.x, h - q.bottomRight.y);
             Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(q.topRight.x, h - q.topRight.y);
-            if (++inChunk == QuadsPerChunk) { EndQuads(); inChunk = 0; }
+            inChunk++;
         }
         if (inChunk > 0) EndQuads();
     }

@@ -50,6 +50,7 @@ public class UtilitiesTests
     [Fact]
     public void VarsGoBackToTheirStartValues()
     {
+        new HeadlessHost();
         VARS.snd = 1;
         VARS.bgmNumber = 4;
         VARS.countryCode = 2;

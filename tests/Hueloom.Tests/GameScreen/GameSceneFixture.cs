@@ -3,18 +3,16 @@ using Tarnwick.Hueloom;
 
 namespace Hueloom.Tests.GameScreen;
 
-/// <summary>A headless window with the game's scene built in it, on the shipped gallery and a data folder of its own.</summary>
+/// <summary>A headless window with the game's scene built in it, on the small fixture gallery and a data folder of its own.</summary>
 sealed class GameSceneFixture : IDisposable
 {
     public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true)
     {
-        Host = new HeadlessHost(width, height);
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         ownsData = dataFolder == null;
-        Platform.Data = DataFolder.Open(DataPath);
-        Log.Clear();
-        if (howtoSeen) Platform.Settings.SetInt("howto", 1);
-        Scene = GameScene.Build(playFile, GalleryFolder);
+        Host = HeadlessHost.WithData(DataPath, width, height);
+        if (howtoSeen) Host.Services.Settings.SetInt("howto", 1);
+        Scene = GameScene.Build(playFile, CategoriesFile);
         // Two frames: the start steps, then the end of the frame in which the picture is laid out.
         Host.Step(2);
     }
@@ -26,13 +24,23 @@ sealed class GameSceneFixture : IDisposable
 
     public GameController Game => Scene.Controller;
 
-    /// <summary>The repository's assets/pictures, found upwards from the test binaries.</summary>
-    public static string GalleryFolder
+    /// <summary>
+    /// The fixture gallery: the heart (10 x 10, first), sun, fish, flower, house and the 100 x 100
+    /// sailboat, in the categories "basics", "nature" and "places". Tests keep these pictures whatever
+    /// the shipped gallery holds.
+    /// </summary>
+    public static string CategoriesFile => Path.Combine(RepositoryFolder, "tests", "Hueloom.Tests", "Fixtures", "gallery", "categories.json");
+
+    /// <summary>The fixture gallery's picture files.</summary>
+    public static string PicturesFolder => GalleryLoader.PicturesFolderOf(CategoriesFile);
+
+    /// <summary>The repository, found upwards from the test binaries.</summary>
+    public static string RepositoryFolder
     {
         get
         {
             for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Hueloom.slnx"))) return Path.Combine(dir.FullName, "assets", "pictures");
+                if (File.Exists(Path.Combine(dir.FullName, "Hueloom.slnx"))) return dir.FullName;
             throw new InvalidOperationException("The repository folder was not found above the tests.");
         }
     }

@@ -49,7 +49,7 @@ public class PlayFileTests
     [Fact]
     public void AGalleryPictureOpenedByFileShowsItsSavedProgress()
     {
-        string heart = Path.Combine(GameSceneFixture.GalleryFolder, "basics", "heart.csv");
+        string heart = Path.Combine(GameSceneFixture.PicturesFolder, "basics", "heart.csv");
         string data = Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         try
         {

@@ -16,18 +16,10 @@ public class ServiceTests
     public void TheLanguageFollowsTheRegion(string region, int expected)
     {
         using var game = new GameSceneFixture();
-        Platform.Region = region;
-        try
-        {
-            var ads = new GameObject("ads").AddComponent<AdManager>();
-            ads.Init();
-            Assert.Equal(expected, VARS.countryCode);
-        }
-        finally
-        {
-            Platform.Region = "US";
-            VARS.countryCode = 0;
-        }
+        game.Host.Services.Region = region;
+        var ads = new GameObject("ads").AddComponent<AdManager>();
+        ads.Init();
+        Assert.Equal(expected, VARS.countryCode);
     }
 
     [Fact]
@@ -55,9 +47,10 @@ public class ServiceTests
         Assert.Empty(create.GetUserCreatedPictureContents());
         Assert.False(Directory.Exists(CreatePictureController.CreatePictureFolder));
 
-        Platform.Data.TryWriteAllText("CustomPictures/custom_1.csv", "one", out _);
-        Platform.Data.TryWriteAllText("CustomPictures/custom_2.csv", "two", out _);
-        Platform.Data.TryWriteAllText("CustomPictures/next_id.txt", "3", out _);
+        var data = game.Host.Services.Data;
+        data.TryWriteAllText("CustomPictures/custom_1.csv", "one", out _);
+        data.TryWriteAllText("CustomPictures/custom_2.csv", "two", out _);
+        data.TryWriteAllText("CustomPictures/next_id.txt", "3", out _);
         Assert.Equal(new[] { "one", "two" }, create.GetUserCreatedPictureContents().Order());
     }
 }

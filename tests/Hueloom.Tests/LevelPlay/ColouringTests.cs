@@ -37,7 +37,7 @@ public class ColouringTests : IDisposable
         Assert.Equal(0.5f, game.colorNumbersText.color.a, 4);
         Assert.Equal((0, 0, 9, 9), (game.colorNumbersText.StartX, game.colorNumbersText.StartY, game.colorNumbersText.EndX, game.colorNumbersText.EndY));
         Assert.True(scene.HowTo.getShowing());
-        Assert.Equal(1, Platform.Settings.GetInt("howto"));
+        Assert.Equal(1, scene.Host.Services.Settings.GetInt("howto"));
     }
 
     [Fact]

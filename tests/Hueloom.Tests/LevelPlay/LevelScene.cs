@@ -15,7 +15,7 @@ public sealed class RecordingPopup : Popup
 /// <summary>
 /// The colouring screen on a 1080 x 1920 headless window (canvas scale 1, so layout units are pixels):
 /// a 1080 x 1500 pan-and-zoom area centred on (540, 960), the palette strip, the two power-up buttons,
-/// the indicators, the magnifying glass, and the controllers level play talks to. The data folder is
+/// the indicators, the magnifying glass, and the game's controllers as the game wires them. The data folder is
 /// one the test owns, so a second scene on the same folder is a restart.
 /// </summary>
 public sealed class LevelScene
@@ -36,10 +36,7 @@ public sealed class LevelScene
     public LevelScene(string dataDir, IEnumerable<string> galleryFiles, Action<GameController> configure = null)
     {
         DataDir = dataDir;
-        Host = new HeadlessHost(1080, 1920);
-        Platform.Data = DataFolder.Open(dataDir);
-        VARS.ResetToStartValues();
-        Log.Clear();
+        Host = HeadlessHost.WithData(dataDir, 1080, 1920);
 
         var canvas = Canvas.Create();
 
@@ -68,11 +65,6 @@ public sealed class LevelScene
         glass.gameObject.AddComponent<RectMask2D>();
         var glassContainer = Ui.Fill("glass_container", glass);
 
-        new GameObject("texture_controller").AddComponent<TextureController>();
-        new GameObject("analytics").AddComponent<AnalyticsManager>();
-        new GameObject("create_picture").AddComponent<CreatePictureController>();
-        Menu = new GameObject("menu").AddComponent<UIController>();
-
         LevelComplete = MakePopup("level_complete_popup", canvas);
         HowTo = MakePopup("howto_popup", canvas);
         NotEnoughCoins = MakePopup("not_enough_coins", canvas);
@@ -84,26 +76,27 @@ public sealed class LevelScene
         popups.popupInfos.Add(new PopupInfo { popupId = "not_enough_coins", popup = NotEnoughCoins });
         popupsObj.SetActive(true);
 
-        var gameObj = new GameObject("game_controller");
-        gameObj.SetActive(false);
-        var game = gameObj.AddComponent<GameController>();
-        game.categoryInfos = new List<CategoryInfo> { new() { displayName = "category_animals", pictureFiles = galleryFiles.ToList() } };
-        game.pictureScrollArea = Area;
-        game.pictureContainer = ScrollContent;
-        game.colorPaletteList = palette;
-        game.bombPowerUpButton = bomb;
-        game.wandPowerUpButton = wand;
-        game.remainedObj = remained.gameObject;
-        game.remainedColor = remainedColor;
-        game.remainedColorText = remainedText;
-        game.progressObj = progress.gameObject;
-        game.progressBar = progressBar;
-        game.progressText = progressText;
-        game.magnifyingGlass = glass;
-        game.magnifyingGlassContainer = glassContainer;
-        configure?.Invoke(game);
-        gameObj.SetActive(true);
-        Game = game;
+        var screen = new Tarnwick.Hueloom.GameScreen
+        {
+            root = (RectTransform)canvas.transform,
+            pictureScrollArea = Area,
+            pictureContainer = ScrollContent,
+            colorPaletteList = palette,
+            bombPowerUpButton = bomb,
+            wandPowerUpButton = wand,
+            remainedObj = remained.gameObject,
+            remainedColor = remainedColor,
+            remainedColorText = remainedText,
+            progressObj = progress.gameObject,
+            progressBar = progressBar,
+            progressText = progressText,
+            magnifyingGlass = glass,
+            magnifyingGlassContainer = glassContainer,
+        };
+        var categories = new List<CategoryInfo> { new() { displayName = "category_animals", pictureFiles = galleryFiles.ToList() } };
+        var controllers = GameComposition.CreateControllers(screen, categories, configure);
+        Game = controllers.Game;
+        Menu = controllers.Menu;
         Host.Step();
     }
 

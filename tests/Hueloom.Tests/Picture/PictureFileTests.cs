@@ -192,4 +192,39 @@ public class PictureFileTests
             System.Globalization.CultureInfo.CurrentCulture = saved;
         }
     }
+
+    [Theory]
+    [InlineData(100, 100, PictureFileReader.MaxCreatedSide, true)]
+    [InlineData(101, 1, PictureFileReader.MaxCreatedSide, false)]
+    [InlineData(1, 101, PictureFileReader.MaxCreatedSide, false)]
+    [InlineData(256, 256, PictureFileReader.MaxGallerySide, true)]
+    [InlineData(3000, 3000, PictureFileReader.MaxGallerySide, false)]
+    public void AGridLargerThanItsBoundFailsBeforeItsCellsAreRead(int xCells, int yCells, int maxSide, bool reads)
+    {
+        // Only the size line needs to be there: a refused grid never reaches the (missing) rows.
+        string rows = reads ? string.Join("\n", Enumerable.Repeat(string.Join(",", Enumerable.Repeat("0", xCells)), yCells)) + "\n0,0,0" : "";
+        var p = new PictureInformation($"1\nbig\nFalse,0\nFalse,0\n{xCells},{yCells}\n{rows}", maxSide);
+
+        _ = p.XCells;
+        Assert.Equal(reads, p.IsFileLoaded);
+        if (!reads) Assert.True(Log.Contains(LogLevel.Error, Prefix + $"the grid of {xCells} x {yCells} cells is larger"));
+    }
+
+    [Fact]
+    public void TheReaderRefusesAFileTooLargeForAPictureWithoutReadingIt()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"hueloom-huge-{Guid.NewGuid():N}.csv");
+        try
+        {
+            using (var file = File.Create(path)) file.SetLength(PictureFileReader.MaxFileBytes(PictureFileReader.MaxCreatedSide) + 1);
+            Assert.False(PictureFileReader.TryRead(path, PictureFileReader.MaxCreatedSide, out var text, out var problem));
+            Assert.Null(text);
+            Assert.Equal(string.Format(PictureFileReader.TooLarge, Path.GetFileName(path)), problem);
+
+            File.WriteAllText(path, Sample);
+            Assert.True(PictureFileReader.TryRead(path, PictureFileReader.MaxCreatedSide, out text, out problem));
+            Assert.Equal(Sample, text);
+        }
+        finally { File.Delete(path); }
+    }
 }

@@ -1,11 +1,15 @@
 using Hueloom.Engine;
 using Hueloom.Raylib;
+using Xunit;
 
 namespace Hueloom.Tests.RealWindow;
 
 /// <summary>The one real window of the test run (raylib allows one per process), opened when a display exists.</summary>
 public sealed class RealWindowFixture : IDisposable
 {
+    /// <summary>The test collection of every class that draws into the window, so they share it and never run at once.</summary>
+    public const string Collection = "real window";
+
     public const int Width = 640, Height = 480;
     public static readonly Color32 Background = new(30, 30, 40, 255);
 
@@ -41,3 +45,6 @@ public sealed class RealWindowFixture : IDisposable
         Window?.Dispose();
     }
 }
+
+[CollectionDefinition(RealWindowFixture.Collection)]
+public sealed class RealWindowCollection : ICollectionFixture<RealWindowFixture>;

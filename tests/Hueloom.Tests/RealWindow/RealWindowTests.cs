@@ -11,7 +11,8 @@ namespace Hueloom.Tests.RealWindow;
 /// and mask cuts, textures the right way up, real glyphs for Latin, Japanese and Korean text.
 /// Runs under a display (xvfb-run in CI); skipped without one.
 /// </summary>
-public sealed class RealWindowTests : IClassFixture<RealWindowFixture>
+[Collection(RealWindowFixture.Collection)]
+public sealed class RealWindowTests
 {
     static readonly Color32 Red = new(230, 20, 20, 255), Green = new(20, 200, 40, 255), Blue = new(30, 60, 230, 255),
         White = new(255, 255, 255, 255), Yellow = new(240, 220, 20, 255), Magenta = new(220, 30, 200, 255),

@@ -32,7 +32,7 @@ public partial class GameController
             return;
         }
 
-        var settings = Platform.Settings;
+        var settings = Services.Settings;
         if (settings.GetInt("howto") == 0)
         {
             settings.SetInt("howto", 1);

@@ -10,7 +10,7 @@ public partial class GameController
     const string SaveFileName = "save.json";
 
     /// <summary>Where the save file lives: the data folder's "save.json".</summary>
-    public string SaveFilePath => Platform.Data.Root + "/" + SaveFileName;
+    public string SaveFilePath => Services.Data.Root + "/" + SaveFileName;
 
     /// <summary>Writes the player's works, in order, and the coins, replacing the whole file in one step.</summary>
     public void Save()
@@ -23,7 +23,7 @@ public partial class GameController
             ["currency_amount"] = CurrencyAmount,
         };
         string text = Utilities.ConvertToJsonString(document, false);
-        if (!Platform.Data.TryWriteAllText(SaveFileName, text, out string error))
+        if (!Services.Data.TryWriteAllText(SaveFileName, text, out string error))
             Log.Error("[GameController] Save: the save file could not be written: " + error);
     }
 
@@ -88,7 +88,7 @@ public partial class GameController
     /// </summary>
     bool ReadSaveFile(List<string> savedIds, Dictionary<string, JSONNode> savedEntries)
     {
-        var data = Platform.Data;
+        var data = Services.Data;
         if (!data.Exists(SaveFileName))
         {
             CurrencyAmount = startingCurrency;
@@ -183,13 +183,13 @@ public partial class GameController
     }
 
     /// <summary>Renames the damaged save file with the time, so the next save does not overwrite it. False when it could not be moved.</summary>
-    static bool KeepBrokenSaveAside()
+    bool KeepBrokenSaveAside()
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = SaveFileName + ".broken-" + stamp;
-        for (int n = 2; Platform.Data.Exists(target); n++)
+        for (int n = 2; Services.Data.Exists(target); n++)
             target = SaveFileName + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        if (Platform.Data.TryMove(SaveFileName, target, out string error))
+        if (Services.Data.TryMove(SaveFileName, target, out string error))
         {
             Log.Warning($"[GameController] Load: the damaged save file is kept as \"{target}\".");
             return true;

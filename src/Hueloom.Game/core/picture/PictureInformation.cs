@@ -13,6 +13,7 @@ public partial class PictureInformation
     const string ParsePrefix = "[PictureInformation] ParsePictureFile: Malformed file contents, ";
 
     readonly string fileContents;
+    readonly int maxSide;
     bool isFileLoaded;
     bool isIdLoaded;
     string id;
@@ -32,9 +33,11 @@ public partial class PictureInformation
     bool completed;
     int totalCount;
 
-    public PictureInformation(string content)
+    /// <param name="maxSide">The largest grid side the picture may have; a larger one fails the parse before any cell is read.</param>
+    public PictureInformation(string content, int maxSide = PictureFileReader.MaxGallerySide)
     {
         fileContents = content ?? "";
+        this.maxSide = maxSide;
     }
 
     public bool IsFileLoaded => isFileLoaded;
@@ -203,6 +206,11 @@ public partial class PictureInformation
         if (!ParseInt(sizeLine, 0, out xCells) || !ParseInt(sizeLine, 1, out yCells) || xCells < 1 || yCells < 1)
         {
             Log.Error(ParsePrefix + "could not parse xCells and/or yCells.");
+            return;
+        }
+        if (xCells > maxSide || yCells > maxSide)
+        {
+            Log.Error(ParsePrefix + $"the grid of {xCells} x {yCells} cells is larger than the {maxSide} x {maxSide} a picture may have.");
             return;
         }
 

@@ -23,7 +23,7 @@ public class AdManager : Singleton<AdManager>
     {
         if (isInit) return;
         isInit = true;
-        VARS.countryCode = CountryCodeOf(Platform.Region);
+        VARS.countryCode = CountryCodeOf(Services.Region);
     }
 
     /// <summary>2 for Korea, 1 for Japan, 0 for every other region.</summary>

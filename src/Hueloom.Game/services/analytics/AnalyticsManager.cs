@@ -45,12 +45,13 @@ public class AnalyticsManager : Behaviour
 
     static void Send(string eventName, string key = null, object value = null)
     {
-        if (Instance == null) return;
+        var manager = Instance;
+        if (manager == null) return;
         string line = EventLine(eventName, key, value);
         // One line appended per event: the file only grows, so it is never read back or rewritten.
         try
         {
-            if (!Platform.Data.TryGetPath(FileName, out string path, out string error)) throw new IOException(error);
+            if (!manager.Services.Data.TryGetPath(FileName, out string path, out string error)) throw new IOException(error);
             File.AppendAllText(path, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -63,6 +63,8 @@ public class JSONNodeTests
     [InlineData("{\"a\":}")]
     [InlineData("[1,2")]
     [InlineData("{} trailing")]
+    [InlineData("{\"picture_infos\":[{\"id\":\"\\ud800\"}]}")]
+    [InlineData("[\"\\udfff\\ud800\"]")]
     [InlineData(null)]
     public void MalformedDocumentReportsFailure(string json)
     {

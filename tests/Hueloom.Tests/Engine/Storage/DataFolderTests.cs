@@ -11,31 +11,44 @@ public class DataFolderTests
         using var temp = new TempFolder();
         var folder = DataFolder.Open(temp["data/nested"]);
 
-        Assert.False(folder.IsTemporary);
+        Assert.True(folder.IsWritable);
         Assert.Equal(Path.GetFullPath(temp["data/nested"]), folder.Root);
         Assert.True(Directory.Exists(folder.Root));
         Assert.Empty(Directory.GetFileSystemEntries(folder.Root));
     }
 
     [Fact]
-    public void AFolderThatCannotBeMadeFallsBackToATemporaryOneAndSaysSo()
+    public void AFolderThatCannotBeMadeIsOpenedUnwritableAndSaysWhy()
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp["a-file"], "");
         Log.Clear();
 
         var folder = DataFolder.Open(temp["a-file/data"]);
-        try
-        {
-            Assert.True(folder.IsTemporary);
-            Assert.True(Log.Contains(LogLevel.Error, "[DataFolder]"));
-            Assert.True(Log.Contains(LogLevel.Error, temp["a-file/data"]));
-            Assert.True(Log.Contains(LogLevel.Error, folder.Root));
-            Assert.True(folder.TryWriteAllText("settings.json", "{}", out var error), error);
-            Assert.True(folder.TryReadAllText("settings.json", out var text, out _));
-            Assert.Equal("{}", text);
-        }
-        finally { Directory.Delete(folder.Root, true); }
+
+        Assert.False(folder.IsWritable);
+        Assert.Equal(Path.GetFullPath(temp["a-file/data"]), folder.Root);
+        Assert.True(Log.Contains(LogLevel.Error, "[DataFolder]"));
+        Assert.True(Log.Contains(LogLevel.Error, temp["a-file/data"]));
+        Assert.False(folder.TryWriteAllText("settings.json", "{}", out _));
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Path, "Hueloom-*"));
+    }
+
+    [SkippableFact]
+    public void AReadOnlyFolderStillReadsThePlayersFiles()
+    {
+        using var disk = SmallDisk.Mount(64);
+        File.WriteAllText(disk["save.json"], "{\"currency_amount\":250}");
+        disk.MakeReadOnly();
+
+        var folder = DataFolder.Open(disk.Path);
+
+        Assert.False(folder.IsWritable);
+        Assert.Contains("ead-only", folder.WriteProblem);
+        Assert.True(folder.TryReadAllText("save.json", out var text, out _));
+        Assert.Equal("{\"currency_amount\":250}", text);
+        Assert.False(folder.TryWriteAllText("save.json", "{}", out _));
+        Assert.Equal("{\"currency_amount\":250}", File.ReadAllText(disk["save.json"]));
     }
 
     [Theory]

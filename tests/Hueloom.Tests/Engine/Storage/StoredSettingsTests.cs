@@ -47,14 +47,22 @@ public class StoredSettingsTests
     [InlineData("not json at all")]
     [InlineData("")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Coins\": \"twelve\"}")]
-    [InlineData("{\"Coins\": 1.5}")]
-    [InlineData("{\"Coins\": 4294967296}")]
-    [InlineData("{\"Coins\": null}")]
-    public void ADamagedFileIsKeptAsideAndTheSettingsStartFromDefaults(string content)
+    [InlineData("{\"Coins\": 12, \"\\ud800\": 3}")]
+    [InlineData("{\"\\udc00x\": 4, \"Coins\": 12}")]
+    [InlineData("{\"Coins\": 12, \"Lev\": {\"a\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}}")]
+    public void ADamagedFileIsKeptAsideAndTheSettingsStartFromDefaults(string content) =>
+        ADamagedFileIsKeptAsideByteForByte(System.Text.Encoding.UTF8.GetBytes(content));
+
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', 0xFF, (byte)'}' })]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' })]
+    public void AFileOfInvalidTextIsKeptAsideByteForByte(byte[] content) => ADamagedFileIsKeptAsideByteForByte(content);
+
+    static void ADamagedFileIsKeptAsideByteForByte(byte[] content)
     {
         using var temp = new TempFolder();
-        File.WriteAllText(temp["settings.json"], content);
+        File.WriteAllBytes(temp["settings.json"], content);
         Log.Clear();
 
         var folder = DataFolder.Open(temp.Path);
@@ -64,28 +72,70 @@ public class StoredSettingsTests
         Assert.Equal(5, settings.GetInt("Coins", 5));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[StoredSettings] "));
         string aside = Assert.Single(folder.List("", "settings.json.bad-*"));
-        Assert.Equal(content, File.ReadAllText(temp[aside]));
+        Assert.Equal(content, File.ReadAllBytes(temp[aside]));
         Assert.True(Log.Contains(LogLevel.Error, aside));
 
         settings.SetInt("Coins", 3);
         Assert.True(settings.Save());
-        Assert.Equal(content, File.ReadAllText(temp[aside]));
+        Assert.Equal(content, File.ReadAllBytes(temp[aside]));
         Assert.Equal(3, new StoredSettings(folder).GetInt("Coins"));
     }
 
-    [Fact]
-    public void EachDamagedFileGetsItsOwnPlaceAside()
+    [Theory]
+    [InlineData("{\"Coins\": \"twelve\", \"Sound\": 1}", "\"Coins\"")]
+    [InlineData("{\"Coins\": 1.5, \"Sound\": 1}", "\"Coins\"")]
+    [InlineData("{\"Coins\": 4294967296, \"Sound\": 1}", "\"Coins\"")]
+    [InlineData("{\"Coins\": null, \"Sound\": 1}", "\"Coins\"")]
+    public void ABadValueDropsOnlyItsKeyAndKeepsACopyOfTheFile(string content, string named)
     {
         using var temp = new TempFolder();
-        var folder = DataFolder.Open(temp.Path);
-        File.WriteAllText(temp["settings.json"], "first");
-        _ = new StoredSettings(folder);
-        File.WriteAllText(temp["settings.json"], "second");
-        _ = new StoredSettings(folder);
+        File.WriteAllText(temp["settings.json"], content);
+        Log.Clear();
 
-        var aside = folder.List("", "settings.json.bad-*");
-        Assert.Equal(2, aside.Count);
-        Assert.Equal(["first", "second"], aside.Select(name => File.ReadAllText(temp[name])).Order());
+        var folder = DataFolder.Open(temp.Path);
+        var settings = new StoredSettings(folder);
+
+        Assert.Equal(1, settings.GetInt("Sound"));
+        Assert.False(settings.HasKey("Coins"));
+        Assert.True(Log.Contains(LogLevel.Warning, "[StoredSettings] "));
+        Assert.True(Log.Contains(LogLevel.Warning, named));
+        string aside = Assert.Single(folder.List("", "settings.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(temp[aside]));
+        Assert.Equal(content, File.ReadAllText(temp["settings.json"]));
+
+        settings.SetInt("Coins", 3);
+        Assert.True(settings.Save());
+        var reloaded = new StoredSettings(folder);
+        Assert.Equal((3, 1), (reloaded.GetInt("Coins"), reloaded.GetInt("Sound")));
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsRead()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(temp["settings.json"], [0xEF, 0xBB, 0xBF, .. "{\"Sound\": 1}"u8]);
+        Log.Clear();
+
+        var folder = DataFolder.Open(temp.Path);
+        Assert.Equal(1, new StoredSettings(folder).GetInt("Sound"));
+        Assert.Empty(folder.List("", "settings.json.bad-*"));
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [SkippableFact]
+    public void ADamagedFileThatCannotBeKeptAsideIsNeverReplaced()
+    {
+        using var disk = SmallDisk.Mount(64);
+        File.WriteAllText(disk["settings.json"], "not json");
+        disk.MakeReadOnly();
+        var settings = new StoredSettings(DataFolder.Open(disk.Path));
+        Assert.True(Log.Contains(LogLevel.Error, "could not be kept aside"));
+
+        settings.SetInt("Sound", 1);
+        Log.Clear();
+        Assert.False(settings.Save());
+        Assert.True(Log.Contains(LogLevel.Error, "[StoredSettings] The settings were not saved"));
+        Assert.Equal("not json", File.ReadAllText(disk["settings.json"]));
     }
 
     [Fact]

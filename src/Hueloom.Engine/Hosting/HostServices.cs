@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Hueloom.Engine;
+
+/// <summary>
+/// What the host gives the scene it runs: the data folder and its stored settings, the audio device,
+/// the player's region, the wall clock, the log sink, and the device slots later screens use. Made
+/// once by the host (the window program or <see cref="HeadlessHost"/>) and reached as
+/// <see cref="Scene.Services"/>; nothing here is shared between hosts.
+/// </summary>
+public sealed class HostServices
+{
+    StoredSettings settings;
+
+    public HostServices(DataFolder data, LogSink log = null)
+    {
+        Data = data ?? throw new ArgumentNullException(nameof(data), "The host services need a data folder.");
+        Log = log ?? new LogSink();
+    }
+
+    /// <summary>The folder the game keeps its files in.</summary>
+    public DataFolder Data { get; }
+
+    /// <summary>The stored-settings store, kept in the data folder; read on first use, once the host logs to <see cref="Log"/>.</summary>
+    public StoredSettings Settings => settings ??= new StoredSettings(Data);
+
+    /// <summary>Where this host's log lines go.</summary>
+    public LogSink Log { get; }
+
+    /// <summary>Wall-clock time for tweens; tests give a clock they move themselves.</summary>
+    public IWallClock WallClock { get; set; } = SystemWallClock.Instance;
+
+    /// <summary>Where sounds go; silent until the host opens a real device.</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+
+    /// <summary>The two-letter region of the player (from the locale, or the command line).</summary>
+    public string Region { get; set; } = RegionOfCulture(CultureInfo.CurrentCulture);
+
+    // The device slots: null until the host has such a device to give.
+    public ICamera Camera { get; set; }
+    public IImagePicker ImagePicker { get; set; }
+    public ISystemOpener Opener { get; set; }
+    public IAdService Ads { get; set; }
+    public IAnalyticsSink Analytics { get; set; }
+
+    public static string RegionOfCulture(CultureInfo culture)
+    {
+        try { return culture.Name.Length == 0 ? "US" : new RegionInfo(culture.Name).TwoLetterISORegionName; }
+        catch (ArgumentException) { return "US"; }
+    }
+}

@@ -1,0 +1,58 @@
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// Reads a picture file from disk within the bounds of what a picture can be, so that a huge or hostile file
+/// costs nothing but a message. Every picture file the game reads (the gallery, created pictures, a file
+/// given on the command line) comes through here.
+/// </summary>
+public static class PictureFileReader
+{
+    // What the player reads when a picture file cannot be read; {0} is the file's name, {1} the system's reason.
+    public const string NotFound = "The picture file \"{0}\" was not found.";
+    public const string TooLarge = "\"{0}\" is too large to be a picture file.";
+    public const string Unreadable = "The picture file \"{0}\" cannot be read: {1}";
+
+    /// <summary>The largest gallery picture side, in cells: well above the largest shipped (100), far below what hurts.</summary>
+    public const int MaxGallerySide = 256;
+
+    /// <summary>Created pictures are made at most this many cells a side.</summary>
+    public const int MaxCreatedSide = 100;
+
+    /// <summary>
+    /// The largest file that can hold a picture of <paramref name="maxSide"/> cells a side: a cell is at most a
+    /// two-digit number, a comma and some spacing; the header and a palette of 50 colours take a few kilobytes.
+    /// </summary>
+    public static long MaxFileBytes(int maxSide) => (long)maxSide * maxSide * 8 + 64 * 1024;
+
+    /// <summary>
+    /// The text of the file at <paramref name="path"/>, or false with <paramref name="problem"/> saying why in words a
+    /// player can read: missing, too large for a picture of <paramref name="maxSide"/> cells a side, or unreadable.
+    /// </summary>
+    public static bool TryRead(string path, int maxSide, out string text, out string problem)
+    {
+        text = null;
+        string name = Path.GetFileName(path);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                problem = string.Format(NotFound, name);
+                return false;
+            }
+            if (info.Length > MaxFileBytes(maxSide))
+            {
+                problem = string.Format(TooLarge, name);
+                return false;
+            }
+            text = File.ReadAllText(path);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = string.Format(Unreadable, name, e.Message);
+            return false;
+        }
+    }
+}

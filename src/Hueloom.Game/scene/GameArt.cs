@@ -1,0 +1,136 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The game's drawn art: PNG files under assets/sprites, asked for by name without the extension
+/// ("icons/lock", "frames/frame_19"). Each file is decoded once and its sprite shared. A file that is
+/// missing or cannot be decoded gives a plain white sprite and one warning, so a screen still lays
+/// out and shows where its art should be. Borders for sliced drawing (frames, slider bars) come from
+/// slices.json beside the art: {"frames/frame_00":[left, bottom, right, top], ...} in texels.
+/// </summary>
+public static class GameArt
+{
+    const string SlicesFile = "slices.json";
+    const int FallbackSize = 8;
+
+    static readonly object Gate = new();
+    static readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
+    static Dictionary<string, Vector4Border> borders;
+    static string folder = DefaultFolder;
+
+    /// <summary>assets/sprites beside the program.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "sprites");
+
+    /// <summary>Where the art is read from; setting it forgets every sprite read so far.</summary>
+    public static string Folder
+    {
+        get { lock (Gate) return folder; }
+        set
+        {
+            lock (Gate)
+            {
+                folder = value;
+                Loaded.Clear();
+                borders = null;
+            }
+        }
+    }
+
+    /// <summary>The sprite of the art named <paramref name="name"/>, read on first use.</summary>
+    public static Sprite Sprite(string name)
+    {
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue(name, out var sprite)) return sprite;
+            sprite = Read(name);
+            Loaded[name] = sprite;
+            return sprite;
+        }
+    }
+
+    static Sprite Read(string name)
+    {
+        string path = Path.Combine(folder, name + ".png");
+        if (!File.Exists(path))
+        {
+            Log.Warning($"[GameArt] The art \"{name}\" is missing ({path}); a plain shape stands in for it.");
+            return Fallback(name);
+        }
+        var texture = ImageCodec.LoadImage(path, out string error);
+        if (texture == null)
+        {
+            Log.Warning($"[GameArt] The art \"{name}\" cannot be used: {error} A plain shape stands in for it.");
+            return Fallback(name);
+        }
+        BleedIntoClearTexels(texture);
+        texture.name = name;
+        texture.filterMode = FilterMode.Bilinear;
+        texture.Apply();
+        return global::Hueloom.Engine.Sprite.FromTexture(texture, BorderOf(name));
+    }
+
+    static Sprite Fallback(string name)
+    {
+        var texture = new Texture2D(FallbackSize, FallbackSize) { name = "missing " + name };
+        texture.Fill(new Color32(255, 255, 255, 255));
+        texture.Apply();
+        return global::Hueloom.Engine.Sprite.FromTexture(texture);
+    }
+
+    static Vector4Border BorderOf(string name)
+    {
+        borders ??= ReadBorders();
+        return borders.TryGetValue(name, out var border) ? border : default;
+    }
+
+    static Dictionary<string, Vector4Border> ReadBorders()
+    {
+        var read = new Dictionary<string, Vector4Border>(StringComparer.Ordinal);
+        string path = Path.Combine(folder, SlicesFile);
+        if (!File.Exists(path)) return read;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[GameArt] The slice borders ({path}) cannot be read: {e.Message} Art is drawn unsliced.");
+            return read;
+        }
+        if (!JSONNode.TryParse(text, out var root, out string error) || !root.IsObject)
+        {
+            Log.Warning($"[GameArt] The slice borders ({path}) are not a JSON object: {error ?? "another kind of value"}. Art is drawn unsliced.");
+            return read;
+        }
+        foreach (string key in root.Keys)
+        {
+            var b = root[key];
+            read[key] = new Vector4Border(b[0].AsInt, b[1].AsInt, b[2].AsInt, b[3].AsInt);
+        }
+        return read;
+    }
+
+    /// <summary>
+    /// Gives every fully clear texel the colour of its drawn neighbours. Bilinear sampling blends a
+    /// clear texel's colour into the edge, and the black that encoders leave there shows as a dark rim.
+    /// </summary>
+    static void BleedIntoClearTexels(Texture2D texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        var texels = texture.Texels;
+        var source = texture.GetPixels32();
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                if (source[y * w + x].a != 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                    {
+                        var c = source[ny * w + nx];
+                        if (c.a == 0) continue;
+                        r += c.r; g += c.g; b += c.b; n++;
+                    }
+                if (n > 0) texels[y * w + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
+            }
+    }
+}

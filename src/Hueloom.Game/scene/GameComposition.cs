@@ -1,0 +1,61 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>The controllers the composition made, for the scene and the tests to reach.</summary>
+public sealed record GameControllers(GameController Game, UIController Menu);
+
+/// <summary>
+/// The one place the game's controllers are made and handed what they need: the screens' parts,
+/// the gallery and each other. The program's scene and the tests' scenes both come through here, so
+/// a test drives the controllers exactly as the game wires them.
+/// </summary>
+public static class GameComposition
+{
+    /// <summary>
+    /// Makes every controller on one object and wires it to <paramref name="screen"/>. The object is built
+    /// inactive and woken at the end, so that every setting is in place before any creation step runs;
+    /// <paramref name="configure"/> may change level play's settings just before that.
+    /// </summary>
+    public static GameControllers CreateControllers(GameScreen screen, List<CategoryInfo> categories, Action<GameController> configure = null)
+    {
+        var holder = new GameObject("controllers");
+        holder.SetActive(false);
+        var menu = holder.AddComponent<UIController>();
+        holder.AddComponent<TextureController>();
+        holder.AddComponent<CreatePictureController>();
+        holder.AddComponent<AnalyticsManager>();
+        var game = CreateLevelPlay(holder, screen, categories);
+
+        screen.bombPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnBombSelected);
+        screen.wandPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnMagicWandSelected);
+        screen.backButton?.onClick.AddListener(() => menu.leaveGame?.Invoke());
+
+        configure?.Invoke(game);
+        holder.SetActive(true);
+        return new GameControllers(game, menu);
+    }
+
+    static GameController CreateLevelPlay(GameObject holder, GameScreen screen, List<CategoryInfo> categories)
+    {
+        var game = holder.AddComponent<GameController>();
+        game.categoryInfos = categories;
+        game.pictureScrollArea = screen.pictureScrollArea;
+        game.pictureContainer = screen.pictureContainer;
+        game.colorPaletteList = screen.colorPaletteList;
+        game.bombPowerUpButton = screen.bombPowerUpButton;
+        game.wandPowerUpButton = screen.wandPowerUpButton;
+        game.remainedObj = screen.remainedObj;
+        game.remainedColor = screen.remainedColor;
+        game.remainedColorText = screen.remainedColorText;
+        game.progressObj = screen.progressObj;
+        game.progressBar = screen.progressBar;
+        game.progressText = screen.progressText;
+        game.magnifyingGlass = screen.magnifyingGlass;
+        game.magnifyingGlassContainer = screen.magnifyingGlassContainer;
+        game.magnifyingGlassYOffset = screen.magnifyingGlassYOffset;
+        // The numbers draw with the text default font, which the host sets once it has loaded the fonts.
+        game.numbersTextFont = null;
+        return game;
+    }
+}

@@ -32,7 +32,7 @@ public static class Program
         var data = DataFolder.Open(options.DataDir);
         log.OpenFile(data.GetPath("log.txt"));
         var services = new HostServices(data, log);
-        if (options.Region != null) services.Region = options.Region;
+        services.Region = options.Region ?? LocaleRegion.FromEnvironment() ?? services.Region;
 
         try
         {

@@ -45,6 +45,8 @@ for (int i = 1; i < 100; i++)
 host.PointerUp();
 Console.WriteLine($"drag over 100 cells: {colored.Version - versionBefore} applies of the coloured layer in 99 frames; " +
                   $"uploads (frames whose texture changed) {framesWithChange}, at most {maxAppliesInAFrame} apply in one frame, one upload per frame at most");
+host.Scene.Quit();
+Directory.Delete(dataFolder, recursive: true);
 
 void Measure(string what)
 {

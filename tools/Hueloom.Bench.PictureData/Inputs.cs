@@ -2,10 +2,30 @@ using Hueloom.Engine;
 
 namespace Hueloom.Bench.PictureData;
 
-/// <summary>100 x 100 inputs for the palette worker, made from a seed so every run measures the same pixels.</summary>
+/// <summary>Inputs for the palette worker, most 100 x 100, made from a seed so every run measures the same pixels.</summary>
 static class Inputs
 {
     public const int Size = 100;
+
+    /// <summary>The cases of the palette benchmark by name; a fresh process asks for one by its name.</summary>
+    public static readonly (string Name, Func<Color[]> Make)[] PaletteCases =
+    {
+        ("photo-like", Photo),
+        ("flat 8 colours", Flat8),
+        ("1,200 distinct", () => Distinct(1200, 3)),
+        ("2,000 distinct", () => Distinct(2000, 5)),
+        ("lattice 16 levels", () => Lattice(8)),
+        ("all 4,096 snapped", AllSnappedColours),
+    };
+
+    /// <summary>Every channel on one of 16 evenly spaced levels at random: equal distances everywhere.</summary>
+    public static Color[] Lattice(int seed)
+    {
+        var random = new Random(seed);
+        var pixels = new Color[Size * Size];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color(Level(random.Next(16)), Level(random.Next(16)), Level(random.Next(16)), 1);
+        return pixels;
+    }
 
     /// <summary>Soft gradients with a little noise, like a sampled photo.</summary>
     public static Color[] Photo()

@@ -1,16 +1,26 @@
 using System.Diagnostics;
+using System.Globalization;
 using Hueloom.Bench.PictureData;
 using Hueloom.Engine;
 using Hueloom.Oracles;
 using Tarnwick.Hueloom;
 
-// A Stopwatch harness: each case is warmed up once, then timed as the best of several runs.
-// "palette" measures the palette worker against the pair-by-pair reduction; "gallery" measures
-// building the models of 1,000 picture files and reading their ids.
+// A Stopwatch harness. "palette" measures the palette worker against the pair-by-pair reduction:
+// the worker's first run in a fresh process (as the player meets it, and again with tiered
+// compilation off), its warmed runs, and the literal reduction once, fully optimised, in a process of
+// its own. "gallery" measures building the models of 1,000 picture files and reading their ids.
+// "startup" measures the game's start-up with the shipped gallery against an empty one.
+// Run: dotnet run -c Release --project tools/Hueloom.Bench.PictureData [palette|gallery|startup] [--literal-all]
 Log.ToConsole = false;
 string mode = args.Length > 0 ? args[0] : "all";
-if (mode is "all" or "palette") PaletteBench.Run();
+if (mode == "first-run") return PaletteBench.FirstRunInThisProcess(args[1], warmedUp: false);
+if (mode == "first-run-warmed") return PaletteBench.FirstRunInThisProcess(args[1], warmedUp: true);
+if (mode == "literal") return PaletteBench.LiteralInThisProcess(args[1]);
+if (mode == "startup-once") return StartupBench.RunOnce(args[1]);
+if (mode is "all" or "palette") PaletteBench.Run(args.Contains("--literal-all"));
 if (mode is "all" or "gallery") GalleryBench.Run();
+if (mode is "all" or "startup") StartupBench.Run();
+return 0;
 
 static class Timing
 {
@@ -39,41 +49,82 @@ static class PaletteBench
 {
     const int MaxPaletteSize = 50;
     const float MinPaletteDiff = 0.1f;
+    const int FreshProcesses = 5;
 
-    // The pair-by-pair reduction grows with the cube of the colours: past this many it would not finish within a minute.
+    // The pair-by-pair reduction grows with the cube of the colours: past this many it takes minutes.
     const int LiteralLimit = 2000;
 
-    public static void Run()
+    public static void Run(bool literalForAll)
     {
-        var cases = new (string Name, Color[] Pixels)[]
-        {
-            ("photo-like", Inputs.Photo()),
-            ("flat 8 colours", Inputs.Flat8()),
-            ("1,000 distinct", Inputs.Distinct(1000, 3)),
-            ("2,000 distinct", Inputs.Distinct(2000, 5)),
-            ("all 4,096 snapped", Inputs.AllSnappedColours()),
-        };
         Console.WriteLine($"Palette worker, 100 x 100 input, MaxPaletteSize {MaxPaletteSize}, MinPaletteDiff {MinPaletteDiff}");
-        Console.WriteLine($"{"input",-20} {"colours",8} {"palette",8} {"worker ms",10} {"literal ms",11} {"speed-up",9}");
-        foreach (var (name, pixels) in cases)
+        Console.WriteLine($"first runs: median of {FreshProcesses} fresh processes each; cold = nothing compiled yet (tiered compilation on, as");
+        Console.WriteLine("the game runs, and off); after warm-up = after the warm-up the create screen starts; steady = best of warmed runs;");
+        Console.WriteLine("literal: one run in a process of its own, fully optimised from the start");
+        Console.WriteLine($"{"input",-18} {"colours",7} {"palette",7} {"cold ms",8} {"TC=0 ms",8} {"warmed ms",9} {"steady ms",9} {"literal ms",10} {"x cold",7} {"x warmed",8} {"x steady",8}");
+        foreach (var (name, make) in Inputs.PaletteCases)
         {
+            Color[] pixels = make();
             int distinct = Inputs.DistinctSnapped(pixels);
+            double cold = Median(() => ChildProcess.Milliseconds("first-run", name, tieredCompilation: true));
+            double coldWithoutTiers = Median(() => ChildProcess.Milliseconds("first-run", name, tieredCompilation: false));
+            double warmed = Median(() => ChildProcess.Milliseconds("first-run-warmed", name, tieredCompilation: true));
             List<PaletteItem> palette = null;
-            double fast = Timing.BestMs(() => palette = RunWorker(pixels), 5);
-            string literal = "-", speedUp = "-";
-            if (distinct <= LiteralLimit)
+            Timing.BestMs(() => palette = RunWorker(pixels), 30);
+            double steady = Timing.BestMs(() => palette = RunWorker(pixels), 10);
+
+            string literal = "-", overCold = "-", overWarmed = "-", overSteady = "-";
+            if (distinct <= LiteralLimit || literalForAll)
             {
-                List<PaletteItem> expected = null;
-                double slow = Timing.OnceMs(() => expected = LiteralPaletteReduction.Reduce(pixels, Inputs.Size, Inputs.Size, MaxPaletteSize, MinPaletteDiff));
-                if (!Same(expected, palette)) throw new InvalidOperationException($"{name}: the worker's palette differs from the pair-by-pair one.");
-                literal = slow.ToString("F1");
-                speedUp = (slow / fast).ToString("F0") + "x";
+                double slow = ChildProcess.Milliseconds("literal", name, tieredCompilation: false);
+                literal = slow.ToString("F0", CultureInfo.InvariantCulture);
+                overCold = Ratio(slow, cold);
+                overWarmed = Ratio(slow, warmed);
+                overSteady = Ratio(slow, steady);
             }
-            Console.WriteLine($"{name,-20} {distinct,8} {palette.Count,8} {fast,10:F2} {literal,11} {speedUp,9}");
+            Console.WriteLine(FormattableString.Invariant(
+                $"{name,-18} {distinct,7} {palette.Count,7} {cold,8:F2} {coldWithoutTiers,8:F2} {warmed,9:F2} {steady,9:F2} {literal,10} {overCold,7} {overWarmed,8} {overSteady,8}"));
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
         RunWorker(Inputs.AllSnappedColours());
-        Console.WriteLine($"allocated for the 4,096-colour case: {(GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / 1024.0:F1} MiB");
+        Console.WriteLine(FormattableString.Invariant($"allocated for the 4,096-colour case: {(GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / 1024.0:F1} MiB"));
+    }
+
+    /// <summary>
+    /// Times one run of the worker, the first in this process, and prints the milliseconds; after the
+    /// warm-up the create screen starts when it opens, or cold.
+    /// </summary>
+    public static int FirstRunInThisProcess(string caseName, bool warmedUp)
+    {
+        Color[] pixels = Make(caseName);
+        if (warmedUp) CreatePictureWorker.WarmUp();
+        double ms = Timing.OnceMs(() => RunWorker(pixels));
+        Console.WriteLine(ms.ToString("R", CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    /// <summary>Runs the pair-by-pair reduction once, checks the worker gives the same, and prints the milliseconds.</summary>
+    public static int LiteralInThisProcess(string caseName)
+    {
+        Color[] pixels = Make(caseName);
+        List<PaletteItem> expected = null;
+        double ms = Timing.OnceMs(() => expected = LiteralPaletteReduction.Reduce(pixels, Inputs.Size, Inputs.Size, MaxPaletteSize, MinPaletteDiff));
+        if (!Same(expected, RunWorker(pixels)))
+        {
+            Console.Error.WriteLine($"{caseName}: the worker's palette differs from the pair-by-pair one.");
+            return 1;
+        }
+        Console.WriteLine(ms.ToString("R", CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    static string Ratio(double slow, double fast) => (slow / fast).ToString("F0", CultureInfo.InvariantCulture) + "x";
+
+    static Color[] Make(string caseName) => Inputs.PaletteCases.Single(c => c.Name == caseName).Make();
+
+    static double Median(Func<double> measure)
+    {
+        var runs = Enumerable.Range(0, FreshProcesses).Select(_ => measure()).OrderBy(v => v).ToArray();
+        return runs[runs.Length / 2];
     }
 
     static List<PaletteItem> RunWorker(Color[] pixels)

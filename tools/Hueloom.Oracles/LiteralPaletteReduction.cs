@@ -8,6 +8,11 @@ namespace Hueloom.Oracles;
 /// a list ordered by <see cref="ColorDiffComparer"/>, a merge removes the two items from every list and
 /// the closest pair is read from the first pair of each list. Tests and benchmarks hold the game's
 /// worker to exactly this result.
+///
+/// Two rules where the plain reading would fail: the map finds an entry by its colour only while the
+/// palette is built (colours are distinct then), and afterwards by the entry itself, so a merged
+/// colour equal to one already present is an entry of its own beside it; and a palette of one colour
+/// is never merged, whatever the size limit, since it has no pair.
 /// </summary>
 public static class LiteralPaletteReduction
 {
@@ -21,12 +26,12 @@ public static class LiteralPaletteReduction
     {
         public readonly List<Entry> Slots = new();
         public readonly Stack<int> Free = new();
-        public readonly Dictionary<Color, int> SlotOf = new();
+        public readonly Dictionary<Color, int> SlotWhileBuilding = new();
         public PaletteItem Closest1;
         public PaletteItem Closest2;
         public float ClosestDiff;
 
-        public int Count => SlotOf.Count;
+        public int Count { get; private set; }
 
         public IEnumerable<Entry> InOrder()
         {
@@ -36,20 +41,21 @@ public static class LiteralPaletteReduction
             }
         }
 
-        public void Add(Entry e)
+        public int Add(Entry e)
         {
             int slot;
             if (Free.Count > 0) { slot = Free.Pop(); Slots[slot] = e; }
             else { slot = Slots.Count; Slots.Add(e); }
-            SlotOf.Add(e.Item.color, slot);
+            Count++;
+            return slot;
         }
 
-        public void Remove(Color key)
+        public void Remove(PaletteItem item)
         {
-            int slot = SlotOf[key];
-            SlotOf.Remove(key);
+            int slot = Slots.FindIndex(e => e != null && ReferenceEquals(e.Item, item));
             Slots[slot] = null;
             Free.Push(slot);
+            Count--;
         }
     }
 
@@ -64,14 +70,15 @@ public static class LiteralPaletteReduction
             {
                 Color c = pixels[x + y * width];
                 var snapped = new Color(Snap(c.r), Snap(c.g), Snap(c.b), 1f);
-                if (state.SlotOf.TryGetValue(snapped, out int slot)) state.Slots[slot].Item.AddCoords(x, y);
-                else AddPaletteItem(state, new PaletteItem(snapped, x, y));
+                if (state.SlotWhileBuilding.TryGetValue(snapped, out int slot)) state.Slots[slot].Item.AddCoords(x, y);
+                else state.SlotWhileBuilding.Add(snapped, AddPaletteItem(state, new PaletteItem(snapped, x, y)));
             }
         }
 
         while (true)
         {
             int n = state.Count;
+            if (n < 2) break;
             if (n <= maxPaletteSize && (minPaletteDiff == 0 || n < 2 || !(state.ClosestDiff < minPaletteDiff))) break;
             PaletteItem p1 = state.Closest1;
             PaletteItem p2 = state.Closest2;
@@ -96,7 +103,7 @@ public static class LiteralPaletteReduction
         diffs.Insert(i, (d, item));
     }
 
-    static void AddPaletteItem(State state, PaletteItem item)
+    static int AddPaletteItem(State state, PaletteItem item)
     {
         var e = new Entry { Item = item };
         foreach (var o in state.InOrder())
@@ -105,8 +112,8 @@ public static class LiteralPaletteReduction
             Insert(e.Diffs, d, o.Item);
             Insert(o.Diffs, d, item);
         }
-        state.Add(e);
-        if (state.Count < 2) return;
+        int slot = state.Add(e);
+        if (state.Count < 2) return slot;
         foreach (var o in state.InOrder())
         {
             var (k, v) = o.Diffs[0];
@@ -117,12 +124,13 @@ public static class LiteralPaletteReduction
                 state.ClosestDiff = k;
             }
         }
+        return slot;
     }
 
     static void MergePaletteItems(State state, PaletteItem p1, PaletteItem p2)
     {
-        state.Remove(p1.color);
-        state.Remove(p2.color);
+        state.Remove(p1);
+        state.Remove(p2);
         foreach (var o in state.InOrder())
         {
             o.Diffs.RemoveAt(o.Diffs.FindIndex(p => ReferenceEquals(p.Item, p1)));

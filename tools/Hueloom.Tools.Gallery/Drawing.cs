@@ -24,10 +24,15 @@ public sealed class Drawing
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>The colour of the cell at (x, y).</summary>
+    public Color this[int x, int y]
+    {
+        get => cells[x + y * Width];
+        set => cells[x + y * Width] = value;
+    }
+
     /// <summary>The cells, cell (x, y) at x + y * width, as the palette worker takes them.</summary>
     public Color[] Cells => cells;
-
-    public bool IsBlank(int x, int y) => cells[x + y * Width] == Blank;
 
     /// <summary>Paints every cell whose centre the test accepts.</summary>
     public Drawing Fill(Color color, Func<float, float, bool> covers)
@@ -48,6 +53,33 @@ public sealed class Drawing
 
     public Drawing Triangle(Color color, Vector2 a, Vector2 b, Vector2 c) =>
         Fill(color, (x, y) => InTriangle(new Vector2(x, y), a, b, c));
+
+    /// <summary>A rectangle of the given size centred on (cx, cy), turned by <paramref name="degrees"/> counter-clockwise.</summary>
+    public Drawing TurnedRect(Color color, float cx, float cy, float width, float height, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        return Fill(color, (x, y) =>
+        {
+            float dx = x - cx, dy = y - cy;
+            float u = dx * cos + dy * sin, v = -dx * sin + dy * cos;
+            return MathF.Abs(u) <= width / 2 && MathF.Abs(v) <= height / 2;
+        });
+    }
+
+    /// <summary>A straight stroke from a to b, <paramref name="width"/> cells wide.</summary>
+    public Drawing Line(Color color, Vector2 a, Vector2 b, float width)
+    {
+        float lx = b.x - a.x, ly = b.y - a.y, length2 = lx * lx + ly * ly;
+        return Fill(color, (x, y) =>
+        {
+            float t = length2 == 0 ? 0 : Math.Clamp(((x - a.x) * lx + (y - a.y) * ly) / length2, 0f, 1f);
+            float px = a.x + t * lx - x, py = a.y + t * ly - y;
+            return px * px + py * py <= width * width / 4;
+        });
+    }
+
+    /// <summary>Turns every cell the test accepts blank.</summary>
+    public Drawing Clear(Func<float, float, bool> covers) => Fill(Blank, covers);
 
     static float Sq(float v) => v * v;
 

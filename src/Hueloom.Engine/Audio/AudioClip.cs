@@ -4,7 +4,7 @@ namespace Hueloom.Engine;
 [SharedByCopies]
 public sealed class AudioClip
 {
-    public AudioClip(string name, float lengthSeconds, object deviceData = null)
+    public AudioClip(string name, float lengthSeconds, object? deviceData = null)
     {
         this.name = name ?? "";
         length = MathF.Max(0, lengthSeconds);
@@ -15,7 +15,7 @@ public sealed class AudioClip
     /// <summary>Seconds; 0 when the device could not tell.</summary>
     public float length { get; }
     /// <summary>The device's own handle (decoded samples, a stream); null on the silent device.</summary>
-    public object DeviceData { get; }
+    public object? DeviceData { get; }
 
     public override string ToString() => name;
 }

@@ -10,13 +10,13 @@ public interface IAudioDevice : IDisposable
     bool IsAudible { get; }
 
     /// <summary>Loads a sound file; null, with the reason logged, when it cannot be read.</summary>
-    AudioClip LoadClip(string path);
+    AudioClip? LoadClip(string path);
 
     /// <summary>Plays a clip once at a volume from 0 to 1; several plays of one clip overlap.</summary>
     void PlayOnce(AudioClip clip, float volume);
 
-    /// <summary>Starts the clip as the looping music track from its beginning, replacing any other.</summary>
-    void PlayMusic(AudioClip clip, float volume);
+    /// <summary>Starts the clip as the looping music track from its beginning, replacing any other; null plays none.</summary>
+    void PlayMusic(AudioClip? clip, float volume);
     void PauseMusic();
     /// <summary>Continues a paused track where it was.</summary>
     void ResumeMusic();

@@ -5,11 +5,11 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     public bool IsAudible => false;
 
-    public AudioClip CurrentMusic { get; private set; }
+    public AudioClip? CurrentMusic { get; private set; }
     public float MusicVolume { get; private set; }
     public bool IsMusicPlaying { get; private set; }
 
-    public AudioClip LoadClip(string path)
+    public AudioClip? LoadClip(string path)
     {
         if (!File.Exists(path))
         {
@@ -21,7 +21,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void PlayOnce(AudioClip clip, float volume) { }
 
-    public void PlayMusic(AudioClip clip, float volume)
+    public void PlayMusic(AudioClip? clip, float volume)
     {
         CurrentMusic = clip;
         MusicVolume = Mathf.Clamp01(volume);

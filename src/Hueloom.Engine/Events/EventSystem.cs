@@ -15,7 +15,7 @@ public sealed class EventSystem
 
     public EventSystem(Scene scene) { this.scene = scene; }
 
-    public static EventSystem current => Scene.Current.Events;
+    public static EventSystem current => Scene.CurrentOrFail.Events;
 
     /// <summary>Pixels a pointer must travel before a drag begins; the platform's setting.</summary>
     public int pixelDragThreshold { get; set; } = 10;

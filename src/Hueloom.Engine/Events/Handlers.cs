@@ -14,7 +14,7 @@ public interface IScrollHandler : IEventHandler { void OnScroll(PointerEventData
 public static class ExecuteEvents
 {
     /// <summary>The hit object or its nearest ancestor with a live handler of that kind.</summary>
-    public static GameObject GetEventHandler<T>(GameObject target) where T : class, IEventHandler
+    public static GameObject? GetEventHandler<T>(GameObject? target) where T : class, IEventHandler
     {
         for (var t = target?.transform; t != null; t = t.parent)
             if (HasHandler<T>(t.gameObject)) return t.gameObject;
@@ -29,7 +29,7 @@ public static class ExecuteEvents
     }
 
     /// <summary>Calls every live handler of that kind on the object; false when it has none.</summary>
-    public static bool Execute<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventHandler
+    public static bool Execute<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventHandler
     {
         if (target == null) return false;
         bool handled = false;
@@ -47,7 +47,7 @@ public static class ExecuteEvents
     }
 
     /// <summary>Bubbles the event up from the target to the first object that handles it; returns that object.</summary>
-    public static GameObject ExecuteHierarchy<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventHandler
+    public static GameObject? ExecuteHierarchy<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventHandler
     {
         var handler = GetEventHandler<T>(target);
         if (handler != null) Execute(handler, data, call);

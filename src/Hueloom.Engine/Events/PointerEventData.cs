@@ -9,12 +9,12 @@ public class PointerEventData
     public Vector2 delta;
     public Vector2 pressPosition;
     public Vector2 scrollDelta;
-    public GameObject pointerCurrentRaycast;
-    public GameObject pointerPressRaycast;
+    public GameObject? pointerCurrentRaycast;
+    public GameObject? pointerPressRaycast;
     /// <summary>The object that took the pointer-down (or, failing that, would take the click).</summary>
-    public GameObject pointerPress;
-    public GameObject pointerClick;
-    public GameObject pointerDrag;
+    public GameObject? pointerPress;
+    public GameObject? pointerClick;
+    public GameObject? pointerDrag;
     public bool dragging;
     public bool eligibleForClick;
     public int clickCount;

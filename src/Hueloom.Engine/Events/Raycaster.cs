@@ -8,18 +8,20 @@ namespace Hueloom.Engine;
 public static class Raycaster
 {
     // Reused by every raycast, so that a pointer moving each frame allocates nothing; nothing in a walk raycasts again.
-    [ThreadStatic] static List<Canvas> canvases;
+    [ThreadStatic] static List<Canvas>? canvases;
+    [ThreadStatic] static ChildLists? childLists;
 
-    public static GameObject Raycast(Scene scene, Vector2 screenPoint)
+    public static GameObject? Raycast(Scene scene, Vector2 screenPoint)
     {
-        GameObject hit = null;
+        GameObject? hit = null;
         canvases ??= new List<Canvas>();
+        var lists = childLists ??= new ChildLists();
         CanvasOrder.Fill(scene, canvases);
-        foreach (var canvas in canvases) Walk(canvas.transform, screenPoint, ref hit);
+        foreach (var canvas in canvases) Walk(canvas.transform, screenPoint, lists, 0, ref hit);
         return hit;
     }
 
-    static void Walk(Transform t, Vector2 point, ref GameObject hit)
+    static void Walk(Transform t, Vector2 point, ChildLists lists, int depth, ref GameObject? hit)
     {
         var obj = t.gameObject;
         if (!obj.activeInHierarchy) return;
@@ -37,6 +39,7 @@ public static class Raycaster
                 if (c is Graphic { raycastTarget: true, isActiveAndEnabled: true } g && rect.ContainsScreenPoint(point) && g.IsRaycastLocationValid(point))
                     hit = obj;
         }
-        foreach (var child in t.children) Walk(child, point, ref hit);
+        var children = lists.Visit(t, new Rect(point.x, point.y, 0, 0), depth);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], point, lists, depth + 1, ref hit);
     }
 }

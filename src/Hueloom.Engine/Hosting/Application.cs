@@ -6,15 +6,15 @@ public static class Application
     /// <summary>The frame rate the game asks for; the window honours it.</summary>
     public static int targetFrameRate
     {
-        get => Scene.Current.TargetFrameRate;
-        set => Scene.Current.TargetFrameRate = value;
+        get => Scene.CurrentOrFail.TargetFrameRate;
+        set => Scene.CurrentOrFail.TargetFrameRate = value;
     }
 
     /// <summary>The folder the game keeps its files in.</summary>
-    public static string persistentDataPath => Scene.Current.Services.Data.Root;
+    public static string persistentDataPath => Scene.CurrentOrFail.Services.Data.Root;
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop at the end of the frame.</summary>
     public static bool QuitRequested => Scene.Current?.QuitRequested ?? false;
 
-    public static void Quit() => Scene.Current.RequestQuit();
+    public static void Quit() => Scene.CurrentOrFail.RequestQuit();
 }

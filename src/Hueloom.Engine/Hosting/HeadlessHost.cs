@@ -13,7 +13,7 @@ public sealed class HeadlessHost
     readonly Dictionary<int, Vector2> pointers = new();
 
     /// <param name="services">The data folder and devices the game may use; without them the scene runs, but asking for them fails.</param>
-    public HeadlessHost(int width = 1080, int height = 1920, HostServices services = null)
+    public HeadlessHost(int width = 1080, int height = 1920, HostServices? services = null)
     {
         Clock = new ManualWallClock();
         if (services != null) services.WallClock = Clock;
@@ -87,7 +87,7 @@ public sealed class HeadlessHost
     public void SetPaused(bool paused) { input.Paused = paused; Step(); }
 
     /// <summary>The first active object with that name, or null.</summary>
-    public GameObject Find(string name) => Scene.Find(name);
+    public GameObject? Find(string name) => Scene.Find(name);
 
     /// <summary>Where an active object's rectangle is on screen, in pixels.</summary>
     public Rect ScreenRectOf(string name) =>

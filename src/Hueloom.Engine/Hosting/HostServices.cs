@@ -10,9 +10,9 @@ namespace Hueloom.Engine;
 /// </summary>
 public sealed class HostServices
 {
-    StoredSettings settings;
+    StoredSettings? settings;
 
-    public HostServices(DataFolder data, LogSink log = null)
+    public HostServices(DataFolder data, LogSink? log = null)
     {
         Data = data ?? throw new ArgumentNullException(nameof(data), "The host services need a data folder.");
         Log = log ?? new LogSink();
@@ -37,11 +37,11 @@ public sealed class HostServices
     public string Region { get; set; } = RegionOfCulture(CultureInfo.CurrentCulture);
 
     // The device slots: null until the host has such a device to give.
-    public ICamera Camera { get; set; }
-    public IImagePicker ImagePicker { get; set; }
-    public ISystemOpener Opener { get; set; }
-    public IAdService Ads { get; set; }
-    public IAnalyticsSink Analytics { get; set; }
+    public ICamera? Camera { get; set; }
+    public IImagePicker? ImagePicker { get; set; }
+    public ISystemOpener? Opener { get; set; }
+    public IAdService? Ads { get; set; }
+    public IAnalyticsSink? Analytics { get; set; }
 
     public static string RegionOfCulture(CultureInfo culture)
     {

@@ -29,7 +29,7 @@ public sealed class InputState
     readonly List<string> dropped = new();
 
     /// <summary>Raised once per dropped file, at the start of the frame it arrived in.</summary>
-    public event Action<string> FileDropped;
+    public event Action<string>? FileDropped;
     public Vector2 MousePosition { get; private set; }
     public float Wheel { get; private set; }
     /// <summary>Whether the right or middle mouse button (the desktop's pan button) is held.</summary>
@@ -90,7 +90,7 @@ public sealed class InputState
 /// <summary>The static view of the current frame's input, for components.</summary>
 public static class Input
 {
-    static InputState State => Scene.Current.Input;
+    static InputState State => Scene.CurrentOrFail.Input;
     public static int touchCount => State.Touches.Count;
     public static Touch GetTouch(int index) => State.Touches[index];
     public static Vector2 mousePosition => State.MousePosition;
@@ -105,6 +105,6 @@ public static class Input
 /// <summary>The window's size in pixels, as the last frame reported it.</summary>
 public static class Screen
 {
-    public static int width => Scene.Current.Input.ScreenWidth;
-    public static int height => Scene.Current.Input.ScreenHeight;
+    public static int width => Scene.CurrentOrFail.Input.ScreenWidth;
+    public static int height => Scene.CurrentOrFail.Input.ScreenHeight;
 }

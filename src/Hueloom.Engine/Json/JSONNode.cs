@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -20,10 +21,10 @@ public sealed class JSONNode
 
     readonly string text;
     readonly IReadOnlyList<JSONNode> children;
-    readonly Dictionary<string, JSONNode> members;
+    readonly Dictionary<string, JSONNode>? members;
     readonly IReadOnlyList<string> keys;
 
-    JSONNode(JSONNodeKind kind, string text, IReadOnlyList<JSONNode> children, Dictionary<string, JSONNode> members, IReadOnlyList<string> keys = null)
+    JSONNode(JSONNodeKind kind, string text, IReadOnlyList<JSONNode> children, Dictionary<string, JSONNode>? members, IReadOnlyList<string>? keys = null)
     {
         Kind = kind;
         this.text = text;
@@ -38,7 +39,7 @@ public sealed class JSONNode
     public bool IsObject => Kind == JSONNodeKind.Object;
 
     /// <summary>Parses a whole document; on failure <paramref name="node"/> is <see cref="Missing"/> and <paramref name="error"/> says why.</summary>
-    public static bool TryParse(string json, out JSONNode node, out string error)
+    public static bool TryParse(string? json, out JSONNode node, [NotNullWhen(false)] out string? error)
     {
         node = Missing;
         error = null;
@@ -63,7 +64,7 @@ public sealed class JSONNode
     }
 
     /// <summary>The member under <paramref name="key"/>; <see cref="Missing"/> when absent or when this is not an object. A repeated key reads its last value.</summary>
-    public JSONNode this[string key] => members != null && key != null && members.TryGetValue(key, out var n) ? n : Missing;
+    public JSONNode this[string? key] => members != null && key != null && members.TryGetValue(key, out var n) ? n : Missing;
 
     /// <summary>The array element (or object member, in document order) at <paramref name="index"/>; <see cref="Missing"/> when out of range.</summary>
     public JSONNode this[int index] => (uint)index < (uint)children.Count ? children[index] : Missing;
@@ -101,7 +102,7 @@ public sealed class JSONNode
         switch (e.ValueKind)
         {
             case JsonValueKind.String:
-                return new JSONNode(JSONNodeKind.String, e.GetString(), NoChildren, null);
+                return new JSONNode(JSONNodeKind.String, e.GetString() ?? "", NoChildren, null);
             case JsonValueKind.Number:
                 return new JSONNode(JSONNodeKind.Number, e.GetRawText(), NoChildren, null);
             case JsonValueKind.True:

@@ -14,7 +14,7 @@ public sealed class LogSink
     const int RecordLimit = 10_000;
     readonly object gate = new();
     readonly List<LogEntry> record = new();
-    StreamWriter file;
+    StreamWriter? file;
 
     /// <summary>Echo to the console; the headless host turns it off so test output stays readable.</summary>
     public bool ToConsole { get; set; } = true;

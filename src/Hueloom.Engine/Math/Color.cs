@@ -29,7 +29,7 @@ public struct Color : IEquatable<Color>
     public static implicit operator Color(Color32 c) => new(c.r / 255f, c.g / 255f, c.b / 255f, c.a / 255f);
 
     public bool Equals(Color other) => this == other;
-    public override bool Equals(object obj) => obj is Color c && this == c;
+    public override bool Equals(object? obj) => obj is Color c && this == c;
     public override int GetHashCode() => HashCode.Combine(r, g, b, a);
     public override string ToString() => FormattableString.Invariant($"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
 }

@@ -16,7 +16,7 @@ public struct Color32 : IEquatable<Color32>
     public static bool operator !=(Color32 x, Color32 y) => !(x == y);
 
     public bool Equals(Color32 other) => this == other;
-    public override bool Equals(object obj) => obj is Color32 c && this == c;
+    public override bool Equals(object? obj) => obj is Color32 c && this == c;
     public override int GetHashCode() => (r << 24) | (g << 16) | (b << 8) | a;
     public override string ToString() => $"RGBA({r}, {g}, {b}, {a})";
 }

@@ -63,7 +63,7 @@ public struct Quaternion : IEquatable<Quaternion>
     public static bool operator ==(Quaternion a, Quaternion b) => MathF.Abs(N.Quaternion.Dot(a.value, b.value)) > 0.999999f;
     public static bool operator !=(Quaternion a, Quaternion b) => !(a == b);
     public bool Equals(Quaternion other) => this == other;
-    public override bool Equals(object obj) => obj is Quaternion q && this == q;
+    public override bool Equals(object? obj) => obj is Quaternion q && this == q;
     public override int GetHashCode() => value.GetHashCode();
     public override string ToString() => eulerAngles.ToString();
 }

@@ -32,7 +32,7 @@ public struct Rect : IEquatable<Rect>
     public static bool operator ==(Rect p, Rect q) => p.x == q.x && p.y == q.y && p.width == q.width && p.height == q.height;
     public static bool operator !=(Rect p, Rect q) => !(p == q);
     public bool Equals(Rect other) => this == other;
-    public override bool Equals(object obj) => obj is Rect r && this == r;
+    public override bool Equals(object? obj) => obj is Rect r && this == r;
     public override int GetHashCode() => HashCode.Combine(x, y, width, height);
     public override string ToString() => FormattableString.Invariant($"(x:{x:0.##}, y:{y:0.##}, w:{width:0.##}, h:{height:0.##})");
 }

@@ -38,7 +38,7 @@ public struct Vector2 : IEquatable<Vector2>
     public static implicit operator Vector3(Vector2 v) => new(v.x, v.y, 0);
 
     public bool Equals(Vector2 other) => this == other;
-    public override bool Equals(object obj) => obj is Vector2 v && this == v;
+    public override bool Equals(object? obj) => obj is Vector2 v && this == v;
     public override int GetHashCode() => HashCode.Combine(x, y);
     public override string ToString() => FormattableString.Invariant($"({x:0.###}, {y:0.###})");
 }

@@ -39,7 +39,7 @@ public struct Vector3 : IEquatable<Vector3>
     internal static Vector3 FromNumerics(System.Numerics.Vector3 v) => new(v.X, v.Y, v.Z);
 
     public bool Equals(Vector3 other) => this == other;
-    public override bool Equals(object obj) => obj is Vector3 v && this == v;
+    public override bool Equals(object? obj) => obj is Vector3 v && this == v;
     public override int GetHashCode() => HashCode.Combine(x, y, z);
     public override string ToString() => FormattableString.Invariant($"({x:0.###}, {y:0.###}, {z:0.###})");
 }

@@ -42,8 +42,8 @@ public enum DrawOp
 public struct DrawCommand
 {
     public DrawOp Op;
-    public Texture2D Texture;
-    public Font Font;
+    public Texture2D? Texture;
+    public Font? Font;
     public int First;
     public int Count;
     public Rect Clip;
@@ -75,11 +75,11 @@ public sealed class DrawList
         glyphs.Clear();
     }
 
-    public void AddTriangles(Texture2D texture, ReadOnlySpan<Vertex> triangleList) =>
+    public void AddTriangles(Texture2D? texture, ReadOnlySpan<Vertex> triangleList) =>
         triangleList.CopyTo(ReserveTriangles(texture, triangleList.Length));
 
     /// <summary>Room for <paramref name="count"/> vertices of a triangle list, for the caller to fill in place.</summary>
-    public Span<Vertex> ReserveTriangles(Texture2D texture, int count) => Reserve(vertices, DrawOp.Triangles, texture, null, count);
+    public Span<Vertex> ReserveTriangles(Texture2D? texture, int count) => Reserve(vertices, DrawOp.Triangles, texture, null, count);
 
     static Span<T> Grow<T>(List<T> list, int count)
     {
@@ -89,7 +89,7 @@ public sealed class DrawList
     }
 
     /// <summary>A quad as two triangles; corners counter-clockwise from the bottom left.</summary>
-    public void AddQuad(Texture2D texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector2 uvMin, Vector2 uvMax, Color32 color)
+    public void AddQuad(Texture2D? texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector2 uvMin, Vector2 uvMax, Color32 color)
     {
         Span<Vertex> v = stackalloc Vertex[6];
         var uvBl = uvMin; var uvBr = new Vector2(uvMax.x, uvMin.y); var uvTr = uvMax; var uvTl = new Vector2(uvMin.x, uvMax.y);
@@ -104,7 +104,7 @@ public sealed class DrawList
     public Span<GlyphQuad> ReserveGlyphs(Font font, int count) => Reserve(glyphs, DrawOp.Glyphs, null, font, count);
 
     /// <summary>Extends the last command when it draws the same way, else starts a new one; returns the new items to fill.</summary>
-    Span<T> Reserve<T>(List<T> items, DrawOp op, Texture2D texture, Font font, int count)
+    Span<T> Reserve<T>(List<T> items, DrawOp op, Texture2D? texture, Font? font, int count)
     {
         if (count == 0) return Span<T>.Empty;
         if (commands.Count > 0 && commands[^1] is var last && last.Op == op && last.Texture == texture && last.Font == font)

@@ -20,10 +20,10 @@ public interface IGlyphSource
 [SharedByCopies]
 public sealed class Font
 {
-    public Font(string name, string filePath = null) { Name = name; FilePath = filePath; }
+    public Font(string name, string? filePath = null) { Name = name; FilePath = filePath; }
 
     public string Name { get; }
-    public string FilePath { get; }
+    public string? FilePath { get; }
     public IGlyphSource Source { get; set; } = FixedGlyphSource.Instance;
 
     public override string ToString() => Name;

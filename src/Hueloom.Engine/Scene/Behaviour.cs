@@ -22,7 +22,7 @@ public abstract class Behaviour : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            if (owner != null && owner.activeInHierarchy && awoken && !destroyed) owner.Scene.Lifecycle.SetLive(this, value);
+            if (owner is { activeInHierarchy: true } && awoken && !destroyed) owner.Scene.Lifecycle.SetLive(this, value);
         }
     }
 
@@ -43,19 +43,19 @@ public abstract class Behaviour : Component
     /// <summary>Called when a child was added to or removed from this object, or activated or deactivated.</summary>
     protected internal virtual void OnTransformChildrenChanged() { }
 
-    public Routine StartCoroutine(System.Collections.IEnumerator routine) => Scene.Current.Scheduler.Start(this, routine);
-    public void StopCoroutine(Routine routine) => Scene.Current.Scheduler.Stop(routine);
-    public void StopAllCoroutines() => Scene.Current.Scheduler.StopAll(this);
+    public Routine? StartCoroutine(System.Collections.IEnumerator? routine) => gameObject.Scene.Scheduler.Start(this, routine);
+    public void StopCoroutine(Routine? routine) => gameObject.Scene.Scheduler.Stop(routine);
+    public void StopAllCoroutines() => gameObject.Scene.Scheduler.StopAll(this);
 
     /// <summary>Calls the method of that name on this component after the delay in seconds of game time, even if the object is inactive by then.</summary>
-    public void Invoke(string methodName, float delaySeconds) => Scene.Current.Scheduler.Invoke(this, methodName, delaySeconds);
-    public void CancelInvoke(string methodName) => Scene.Current.Scheduler.CancelInvoke(this, methodName);
-    public void CancelInvoke() => Scene.Current.Scheduler.CancelInvoke(this, null);
-    public bool IsInvoking(string methodName) => Scene.Current.Scheduler.IsInvoking(this, methodName);
+    public void Invoke(string methodName, float delaySeconds) => gameObject.Scene.Scheduler.Invoke(this, methodName, delaySeconds);
+    public void CancelInvoke(string methodName) => gameObject.Scene.Scheduler.CancelInvoke(this, methodName);
+    public void CancelInvoke() => gameObject.Scene.Scheduler.CancelInvoke(this, null);
+    public bool IsInvoking(string methodName) => gameObject.Scene.Scheduler.IsInvoking(this, methodName);
 
     public static void Destroy(GameObject obj) => GameObject.Destroy(obj);
     public static void Destroy(Component component) => GameObject.Destroy(component);
-    public static T Instantiate<T>(T template, Transform parent = null, bool worldPositionStays = false) where T : Component => GameObject.Instantiate(template, parent, worldPositionStays);
-    public static GameObject Instantiate(GameObject template, Transform parent = null, bool worldPositionStays = false) => GameObject.Instantiate(template, parent, worldPositionStays);
-    public static T FindObjectOfType<T>(bool includeInactive = false) where T : class => GameObject.FindObjectOfType<T>(includeInactive);
+    public static T Instantiate<T>(T template, Transform? parent = null, bool worldPositionStays = false) where T : Component => GameObject.Instantiate(template, parent, worldPositionStays);
+    public static GameObject Instantiate(GameObject template, Transform? parent = null, bool worldPositionStays = false) => GameObject.Instantiate(template, parent, worldPositionStays);
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => GameObject.FindObjectOfType<T>(includeInactive);
 }

@@ -29,7 +29,8 @@ public sealed class GameObject
 
     public string name { get; set; }
     public Transform transform { get; }
-    public RectTransform rectTransform => transform as RectTransform;
+    /// <summary>The layout rectangle of a UI object; null for a plain one.</summary>
+    public RectTransform? rectTransform => transform as RectTransform;
     public Scene Scene { get; }
 
     public bool activeSelf => activeSelfValue;
@@ -67,23 +68,23 @@ public sealed class GameObject
         if (component is Behaviour b && activeInHierarchyValue) Scene.Lifecycle.Wake(b);
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t && !c.destroyed) return t;
         return null;
     }
 
-    public Component GetComponent(Type type)
+    public Component? GetComponent(Type type)
     {
         foreach (var c in components) if (type.IsInstanceOfType(c) && !c.destroyed) return c;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     public T[] GetComponents<T>() where T : class => components.Where(c => !c.destroyed).OfType<T>().ToArray();
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchyValue) return null;
         var own = GetComponent<T>();
@@ -110,7 +111,7 @@ public sealed class GameObject
         foreach (var child in transform.children) child.gameObject.CollectInChildren(found, includeInactive);
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)
         {
@@ -121,7 +122,7 @@ public sealed class GameObject
     }
 
     /// <summary>Calls the method of that name, with the argument if it takes one, on every component of this object.</summary>
-    public void SendMessage(string methodName, object argument = null) => MethodCaller.Call(this, methodName, argument, requireReceiver: false);
+    public void SendMessage(string methodName, object? argument = null) => MethodCaller.Call(this, methodName, argument, requireReceiver: false);
 
     internal void NotifyChildrenChanged()
     {
@@ -130,12 +131,12 @@ public sealed class GameObject
 
     // Scene-wide queries and object life, in one place so components and tests call them alike.
 
-    public static GameObject Find(string name) => Scene.Current.Find(name);
-    public static T FindObjectOfType<T>(bool includeInactive = false) where T : class => Scene.Current.FindObjectOfType<T>(includeInactive);
-    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => Scene.Current.FindObjectsOfType<T>(includeInactive);
+    public static GameObject? Find(string name) => Scene.CurrentOrFail.Find(name);
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Scene.CurrentOrFail.FindObjectOfType<T>(includeInactive);
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => Scene.CurrentOrFail.FindObjectsOfType<T>(includeInactive);
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
-    public static void Destroy(GameObject obj)
+    public static void Destroy(GameObject? obj)
     {
         if (obj == null || obj.pendingDestroy || obj.destroyedValue) return;
         obj.pendingDestroy = true;
@@ -143,17 +144,17 @@ public sealed class GameObject
     }
 
     /// <summary>Destroys the component at the end of the frame; destroying the transform destroys the object.</summary>
-    public static void Destroy(Component component)
+    public static void Destroy(Component? component)
     {
         if (component == null || component.owner == null) return;
         if (component is Transform) { Destroy(component.owner); return; }
         component.owner.Scene.Lifecycle.QueueDestroy(component);
     }
 
-    public static GameObject Instantiate(GameObject template, Transform parent = null, bool worldPositionStays = false) =>
+    public static GameObject Instantiate(GameObject template, Transform? parent = null, bool worldPositionStays = false) =>
         TemplateCopier.Copy(template, parent, worldPositionStays);
 
-    public static T Instantiate<T>(T template, Transform parent = null, bool worldPositionStays = false) where T : Component
+    public static T Instantiate<T>(T template, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
         var copy = TemplateCopier.Copy(template.gameObject, parent, worldPositionStays);
         int index = template.gameObject.components.IndexOf(template);

@@ -16,6 +16,8 @@ internal sealed class LayoutPass
     readonly List<ILayoutController> dirtyControllers = new();
     readonly HashSet<ILayoutController> dirtySet = new(ReferenceEqualityComparer.Instance);
     const int MaxRounds = 16;
+    /// <summary>How many rectangles the pass looked at for a new size; lets tests see that scrolling lays nothing out.</summary>
+    internal int rectanglesChecked;
 
     public void QueueDimensionCheck(RectTransform rect) => dimensionChecks.Add(rect);
 
@@ -35,6 +37,7 @@ internal sealed class LayoutPass
             {
                 var checks = dimensionChecks.ToArray();
                 dimensionChecks.Clear();
+                rectanglesChecked += checks.Length;
                 foreach (var rect in checks) rect.ReportDimensions();
             }
             if (dirtyControllers.Count > 0)

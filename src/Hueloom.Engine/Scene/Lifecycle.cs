@@ -24,7 +24,7 @@ internal sealed class Lifecycle
         if (b.awoken || b.destroyed) return;
         b.awoken = true;
         Call(b, "Awake", static x => x.Awake());
-        if (b.enabled && b.owner.activeInHierarchy && !b.destroyed) SetLive(b, true);
+        if (b.enabled && b.gameObject.activeInHierarchy && !b.destroyed) SetLive(b, true);
     }
 
     public void SetLive(Behaviour b, bool live)

@@ -7,7 +7,7 @@ internal static class MethodCaller
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
-    public static void Call(GameObject obj, string methodName, object argument, bool requireReceiver)
+    public static void Call(GameObject obj, string methodName, object? argument, bool requireReceiver)
     {
         bool received = false;
         foreach (var c in obj.components.ToArray())
@@ -19,19 +19,19 @@ internal static class MethodCaller
     }
 
     /// <summary>Calls the method with the argument, or without one if it takes none; false when there is no such method.</summary>
-    public static bool TryCall(Behaviour target, string methodName, object argument)
+    public static bool TryCall(Behaviour target, string methodName, object? argument)
     {
         var type = target.GetType();
-        MethodInfo method = null;
-        for (var t = type; t != null && method == null; t = t.BaseType)
+        MethodInfo? method = null;
+        for (Type? t = type; t != null && method == null; t = t.BaseType)
             method = t.GetMethods(Flags | BindingFlags.DeclaredOnly).FirstOrDefault(m => m.Name == methodName && Fits(m, argument));
         if (method == null) return false;
-        object[] args = method.GetParameters().Length == 0 ? Array.Empty<object>() : new[] { argument };
+        object?[] args = method.GetParameters().Length == 0 ? Array.Empty<object?>() : new[] { argument };
         Lifecycle.Call(target, methodName, x => method.Invoke(x, args));
         return true;
     }
 
-    static bool Fits(MethodInfo m, object argument)
+    static bool Fits(MethodInfo m, object? argument)
     {
         var p = m.GetParameters();
         if (p.Length == 0) return true;

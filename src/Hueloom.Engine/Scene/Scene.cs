@@ -9,14 +9,14 @@ namespace Hueloom.Engine;
 public sealed class Scene
 {
     // Flows with the execution context, so two hosts on two threads each see their own scene.
-    static readonly AsyncLocal<Scene> Ambient = new();
+    static readonly AsyncLocal<Scene?> Ambient = new();
     readonly List<GameObject> roots = new();
-    readonly HostServices services;
+    readonly HostServices? services;
     readonly Dictionary<Type, object> locals = new();
 
     /// <param name="services">What the host gives the game; a scene without them runs, but asking for them fails.</param>
     /// <param name="wallClock">The clock tweens read; by default the services' clock, else the system's.</param>
-    public Scene(HostServices services = null, IWallClock wallClock = null)
+    public Scene(HostServices? services = null, IWallClock? wallClock = null)
     {
         this.services = services;
         WallClock = wallClock ?? services?.WallClock ?? SystemWallClock.Instance;
@@ -29,8 +29,11 @@ public sealed class Scene
         Ambient.Value = this;
     }
 
-    /// <summary>The scene that new objects join and the static helpers read.</summary>
-    public static Scene Current => Ambient.Value;
+    /// <summary>The scene that new objects join and the static helpers read; null before any scene is made here.</summary>
+    public static Scene? Current => Ambient.Value;
+
+    /// <summary>The current scene, for the static helpers that cannot work without one.</summary>
+    internal static Scene CurrentOrFail => Ambient.Value ?? throw new InvalidOperationException("There is no scene yet: a host makes one before the game runs.");
 
     /// <summary>The host's services: data folder, settings, audio, region, clocks, log sink and devices.</summary>
     public HostServices Services => services ?? throw new InvalidOperationException(
@@ -77,6 +80,12 @@ public sealed class Scene
     internal Lifecycle Lifecycle { get; }
     internal LayoutPass Layout { get; }
 
+    /// <summary>
+    /// Counts changes to any object's own placement. A transform that checked its parents at the
+    /// current count knows its world placement still holds without looking up again.
+    /// </summary>
+    internal int placementChanges;
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     internal void AddRoot(GameObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
@@ -90,14 +99,14 @@ public sealed class Scene
     }
 
     /// <summary>The first active object with that name, depth first in scene order.</summary>
-    public GameObject Find(string name)
+    public GameObject? Find(string name)
     {
         foreach (var obj in AllObjects(includeInactive: false))
             if (obj.name == name) return obj;
         return null;
     }
 
-    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var obj in AllObjects(includeInactive))
         {

@@ -19,7 +19,7 @@ internal static class TemplateCopier
 {
     static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static GameObject Copy(GameObject template, Transform parent, bool worldPositionStays)
+    public static GameObject Copy(GameObject template, Transform? parent, bool worldPositionStays)
     {
         CheckCopyable(template);
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -56,7 +56,7 @@ internal static class TemplateCopier
     static InvalidOperationException Refusal(GameObject obj, NotSupportedException e) =>
         new($"Cannot copy \"{obj.name}\": {e.Message}", e);
 
-    static GameObject CreateTree(GameObject source, Dictionary<object, object> map, List<(Component, Component)> components, Transform parentCopy)
+    static GameObject CreateTree(GameObject source, Dictionary<object, object> map, List<(Component, Component)> components, Transform? parentCopy)
     {
         var copy = source.transform is RectTransform ? new GameObject(source.name, typeof(RectTransform)) : new GameObject(source.name);
         // The root stays inactive while it is built, and children join it before they get components,
@@ -91,7 +91,7 @@ internal static class TemplateCopier
         }
     }
 
-    static object CopyValue(object value, CopyRule rule, Dictionary<object, object> map)
+    static object? CopyValue(object? value, CopyRule rule, Dictionary<object, object> map)
     {
         if (value == null) return null;
         if (rule == CopyRule.ByValue) rule = CopyRules.Of(value.GetType());
@@ -142,7 +142,7 @@ internal static class TemplateCopier
                 var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
                 map[value] = copy;
                 foreach (DictionaryEntry entry in (IDictionary)value)
-                    copy.Add(CopyValue(entry.Key, keyRule, map)!, CopyValue(entry.Value, valueRule, map));
+                    copy.Add(CopyValue(entry.Key, keyRule, map) ?? entry.Key, CopyValue(entry.Value, valueRule, map));
                 return copy;
             }
             default:

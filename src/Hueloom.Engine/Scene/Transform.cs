@@ -5,23 +5,29 @@ namespace Hueloom.Engine;
 /// <summary>
 /// Position, rotation and scale relative to the parent, with the world placement cached until
 /// something above or here changes. For UI objects world space is screen pixels, origin bottom left.
+/// A change marks only the transform itself; its children see it when they are next asked for their
+/// placement, so moving a list's content costs the same however many items it holds.
 /// </summary>
 public class Transform : Component
 {
-    [NotCopied] internal Transform parentTransform;
+    [NotCopied] internal Transform? parentTransform;
     [NotCopied] internal readonly List<Transform> children = new();
     internal Vector3 localPositionValue;
     internal Quaternion localRotationValue = Quaternion.identity;
     internal Vector3 localScaleValue = Vector3.one;
     [NotCopied] N.Matrix4x4 localToWorld;
     [NotCopied] N.Matrix4x4 worldToLocal;
-    [NotCopied] internal bool worldDirty = true;
+    [NotCopied] bool worldDirty = true;
     [NotCopied] bool inverseDirty = true;
+    /// <summary>The parent's <see cref="WorldVersion"/> the cached placement was built from.</summary>
+    [NotCopied] int parentVersionUsed = -1;
+    /// <summary>The scene's count of placement changes when the parents were last checked.</summary>
+    [NotCopied] int placementsChecked = -1;
 
     /// <summary>Counts how often the world placement was recomputed; lets caches see that it moved.</summary>
     [field: NotCopied] public int WorldVersion { get; private set; }
 
-    public Transform parent
+    public Transform? parent
     {
         get => parentTransform;
         set => SetParent(value, true);
@@ -80,12 +86,24 @@ public class Transform : Component
     {
         get
         {
+            int changes = gameObject.Scene.placementChanges;
+            if (placementsChecked != changes)
+            {
+                // Something moved somewhere since the last look: see whether it was above this transform.
+                if (parentTransform != null)
+                {
+                    _ = parentTransform.LocalToWorld;
+                    if (parentTransform.WorldVersion != parentVersionUsed) worldDirty = true;
+                }
+                placementsChecked = changes;
+            }
             if (worldDirty)
             {
                 var local = N.Matrix4x4.CreateScale(localScaleValue.ToNumerics())
                             * N.Matrix4x4.CreateFromQuaternion(localRotationValue.value)
                             * N.Matrix4x4.CreateTranslation(LocalPositionForMatrix().ToNumerics());
                 localToWorld = parentTransform == null ? local : local * parentTransform.LocalToWorld;
+                parentVersionUsed = parentTransform?.WorldVersion ?? -1;
                 worldDirty = false;
                 inverseDirty = true;
                 WorldVersion++;
@@ -123,7 +141,7 @@ public class Transform : Component
         rotation = turn * rotation;
     }
 
-    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
         for (var t = newParent; t != null; t = t.parentTransform)
@@ -135,10 +153,10 @@ public class Transform : Component
 
         var oldParent = parentTransform;
         if (oldParent != null) oldParent.children.Remove(this);
-        else owner.Scene.RemoveRoot(owner);
+        else gameObject.Scene.RemoveRoot(gameObject);
         parentTransform = newParent;
         if (newParent != null) newParent.children.Add(this);
-        else owner.Scene.AddRoot(owner);
+        else gameObject.Scene.AddRoot(gameObject);
         OnParentChanged();
 
         if (worldPositionStays)
@@ -149,7 +167,7 @@ public class Transform : Component
             position = worldPosition;
         }
 
-        owner.Scene.Lifecycle.RefreshActive(owner);
+        gameObject.Scene.Lifecycle.RefreshActive(gameObject);
         oldParent?.gameObject.NotifyChildrenChanged();
         newParent?.gameObject.NotifyChildrenChanged();
     }
@@ -159,12 +177,12 @@ public class Transform : Component
     /// <summary>A layout rectangle keeps its anchored position; here only the world cache is stale.</summary>
     private protected virtual void OnParentChanged() => InvalidateWorld();
 
-    public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? owner.Scene.RootIndex(owner);
+    public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? gameObject.Scene.RootIndex(gameObject);
 
     public void SetSiblingIndex(int index)
     {
-        var list = parentTransform?.children;
-        if (list == null) { owner.Scene.SetRootIndex(owner, index); return; }
+        if (parentTransform == null) { gameObject.Scene.SetRootIndex(gameObject, index); return; }
+        var list = parentTransform.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         parentTransform.gameObject.NotifyChildrenChanged();
@@ -174,18 +192,18 @@ public class Transform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a descendant by a slash-separated path of names, as "panel/button".</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
-        var current = this;
+        Transform? current = this;
         foreach (var part in path.Split('/'))
         {
-            current = current.children.FirstOrDefault(c => c.owner.name == part);
+            current = current.children.FirstOrDefault(c => c.gameObject.name == part);
             if (current == null) return null;
         }
         return current;
     }
 
-    public bool IsChildOf(Transform other)
+    public bool IsChildOf(Transform? other)
     {
         for (var t = this; t != null; t = t.parentTransform) if (t == other) return true;
         return false;
@@ -193,11 +211,10 @@ public class Transform : Component
 
     public IEnumerable<Transform> Children => children;
 
-    /// <summary>Marks the world placement of this subtree stale; stops where it is stale already.</summary>
+    /// <summary>Marks this transform's world placement stale; the transforms under it find out when asked.</summary>
     internal void InvalidateWorld()
     {
-        if (worldDirty) return;
         worldDirty = true;
-        foreach (var child in children) child.InvalidateWorld();
+        if (owner != null) owner.Scene.placementChanges++;
     }
 }

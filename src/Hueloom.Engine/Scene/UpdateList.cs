@@ -12,7 +12,7 @@ internal sealed class UpdateList
 
     const int SweepAtHoles = 64;
 
-    readonly List<Behaviour> slots = new();
+    readonly List<Behaviour?> slots = new();
     readonly SlotOf slotOf;
     int holes;
 
@@ -51,7 +51,7 @@ internal sealed class UpdateList
     {
         if (holes <= SweepAtHoles || holes <= slots.Count / 4) return;
         slots.RemoveAll(static b => b == null);
-        for (int i = 0; i < slots.Count; i++) slotOf(slots[i]) = i;
+        for (int i = 0; i < slots.Count; i++) if (slots[i] is { } b) slotOf(b) = i;
         holes = 0;
     }
 }

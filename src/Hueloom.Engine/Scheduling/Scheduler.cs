@@ -20,7 +20,7 @@ public sealed class Scheduler
 
     internal Scheduler(Scene scene) { this.scene = scene; }
 
-    public Routine Start(Behaviour owner, System.Collections.IEnumerator body)
+    public Routine? Start(Behaviour owner, System.Collections.IEnumerator? body)
     {
         if (body == null) return null;
         if (!CanRun(owner))
@@ -34,7 +34,7 @@ public sealed class Scheduler
         return routine;
     }
 
-    public void Stop(Routine routine)
+    public void Stop(Routine? routine)
     {
         if (routine == null) return;
         routine.IsRunning = false;
@@ -48,7 +48,7 @@ public sealed class Scheduler
     public void Invoke(Behaviour target, string methodName, float delaySeconds) =>
         invokes.Add((target, methodName, scene.Time.Time + Math.Max(0f, delaySeconds)));
 
-    public void CancelInvoke(Behaviour target, string methodName) =>
+    public void CancelInvoke(Behaviour target, string? methodName) =>
         invokes.RemoveAll(i => i.target == target && (methodName == null || i.method == methodName));
 
     public bool IsInvoking(Behaviour target, string methodName) =>

@@ -32,7 +32,7 @@ public sealed class Routine
     public Behaviour Owner { get; }
     public bool IsRunning { get; internal set; } = true;
     internal readonly Stack<System.Collections.IEnumerator> Stack = new();
-    internal object Waiting;
+    internal object? Waiting;
     internal int WaitFrame;
     internal double WaitUntilTime;
 }

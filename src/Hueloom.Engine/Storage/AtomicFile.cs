@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Hueloom.Engine;
@@ -37,9 +38,9 @@ public static class AtomicFile
         }
     }
 
-    public static bool TryWriteAllText(string path, string text, out string error) => TryWriteAllBytes(path, Utf8.GetBytes(text ?? ""), out error);
+    public static bool TryWriteAllText(string path, string text, [NotNullWhen(false)] out string? error) => TryWriteAllBytes(path, Utf8.GetBytes(text ?? ""), out error);
 
-    public static bool TryWriteAllBytes(string path, ReadOnlySpan<byte> bytes, out string error)
+    public static bool TryWriteAllBytes(string path, ReadOnlySpan<byte> bytes, [NotNullWhen(false)] out string? error)
     {
         try
         {

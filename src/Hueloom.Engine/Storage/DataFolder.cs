@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Hueloom.Engine;
 
 /// <summary>
@@ -9,7 +10,7 @@ public sealed class DataFolder
 {
     public const string AppFolderName = "Hueloom";
 
-    DataFolder(string root, string writeProblem)
+    DataFolder(string root, string? writeProblem)
     {
         Root = root;
         WriteProblem = writeProblem;
@@ -22,7 +23,7 @@ public sealed class DataFolder
     /// Why the folder cannot be written (it cannot be made, or it refuses new files), or null when it can. Reading goes on
     /// either way, so a player whose folder turned read-only still sees their progress; the game tells them it cannot save.
     /// </summary>
-    public string WriteProblem { get; }
+    public string? WriteProblem { get; }
 
     public bool IsWritable => WriteProblem == null;
 
@@ -31,7 +32,7 @@ public sealed class DataFolder
     /// when needed. A folder that cannot be made or written is still opened, with <see cref="WriteProblem"/> saying why
     /// and one error in the log: playing elsewhere would quietly lose whatever the player does this session.
     /// </summary>
-    public static DataFolder Open(string chosenPath = null)
+    public static DataFolder Open(string? chosenPath = null)
     {
         string wanted = chosenPath ?? DefaultPath();
         string root;
@@ -42,7 +43,7 @@ public sealed class DataFolder
             Log.Error($"[DataFolder] The data folder \"{wanted}\" cannot be used: {e.Message} Nothing will be saved this session.");
             return new DataFolder(Path.GetFullPath("."), $"\"{wanted}\" is not a usable folder name: {e.Message}");
         }
-        if (TryPrepare(root, out string error)) return new DataFolder(root, null);
+        if (TryPrepare(root, out var error)) return new DataFolder(root, null);
         Log.Error($"[DataFolder] The data folder \"{root}\" cannot be written: {error} Nothing will be saved this session.");
         return new DataFolder(root, error);
     }
@@ -59,7 +60,7 @@ public sealed class DataFolder
     }
 
     /// <summary>XDG_DATA_HOME when it is set to an absolute path (relative ones are to be ignored), else ~/.local/share.</summary>
-    internal static string UnixDefaultPath(string xdgDataHome, string home)
+    internal static string UnixDefaultPath(string? xdgDataHome, string home)
     {
         string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
             ? xdgDataHome
@@ -68,7 +69,7 @@ public sealed class DataFolder
     }
 
     /// <summary>The absolute path of <paramref name="name"/> inside the folder, or a clear error when the name would leave it.</summary>
-    public bool TryGetPath(string name, out string path, out string error)
+    public bool TryGetPath(string name, [NotNullWhen(true)] out string? path, [NotNullWhen(false)] out string? error)
     {
         path = null;
         if (string.IsNullOrWhiteSpace(name)) { error = "A file name is needed."; return false; }
@@ -101,7 +102,7 @@ public sealed class DataFolder
 
     public bool Exists(string name) => TryGetPath(name, out var path, out _) && File.Exists(path);
 
-    public bool TryReadAllBytes(string name, out byte[] bytes, out string error)
+    public bool TryReadAllBytes(string name, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? error)
     {
         bytes = null;
         if (!TryGetPath(name, out var path, out error)) return false;
@@ -117,7 +118,7 @@ public sealed class DataFolder
         }
     }
 
-    public bool TryReadAllText(string name, out string text, out string error)
+    public bool TryReadAllText(string name, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? error)
     {
         text = null;
         if (!TryGetPath(name, out var path, out error)) return false;
@@ -134,7 +135,7 @@ public sealed class DataFolder
     }
 
     /// <summary>Replaces the whole file in one step, creating its subfolders; the old file stays whole when this fails.</summary>
-    public bool TryWriteAllBytes(string name, ReadOnlySpan<byte> bytes, out string error)
+    public bool TryWriteAllBytes(string name, ReadOnlySpan<byte> bytes, [NotNullWhen(false)] out string? error)
     {
         if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
         if (AtomicFile.TryWriteAllBytes(path, bytes, out error)) return true;
@@ -142,7 +143,7 @@ public sealed class DataFolder
         return false;
     }
 
-    public bool TryWriteAllText(string name, string text, out string error)
+    public bool TryWriteAllText(string name, string text, [NotNullWhen(false)] out string? error)
     {
         if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
         if (AtomicFile.TryWriteAllText(path, text, out error)) return true;
@@ -151,7 +152,7 @@ public sealed class DataFolder
     }
 
     /// <summary>Deletes the file; a file that is not there counts as deleted.</summary>
-    public bool TryDelete(string name, out string error)
+    public bool TryDelete(string name, [NotNullWhen(false)] out string? error)
     {
         if (!TryGetPath(name, out var path, out error)) return false;
         try
@@ -167,7 +168,7 @@ public sealed class DataFolder
     }
 
     /// <summary>Renames a file inside the folder; refuses to replace a file that is already at <paramref name="to"/>.</summary>
-    public bool TryMove(string from, string to, out string error)
+    public bool TryMove(string from, string to, [NotNullWhen(false)] out string? error)
     {
         if (!TryGetPath(from, out var source, out error) || !TryGetPath(to, out var target, out error)) return false;
         if (!TryCreateParent(target, to, out error)) return false;
@@ -189,7 +190,7 @@ public sealed class DataFolder
     /// </summary>
     public IReadOnlyList<string> List(string subfolder = "", string searchPattern = "*")
     {
-        string folder = Root;
+        string? folder = Root;
         if (!string.IsNullOrEmpty(subfolder) && !TryGetPath(subfolder, out folder, out var error))
         {
             Log.Error($"[DataFolder] Cannot list \"{subfolder}\": {error}");
@@ -218,7 +219,7 @@ public sealed class DataFolder
         return file.StartsWith('.') && file.EndsWith(".tmp", StringComparison.Ordinal);
     }
 
-    static bool TryCreateParent(string path, string name, out string error)
+    static bool TryCreateParent(string path, string name, [NotNullWhen(false)] out string? error)
     {
         try
         {
@@ -234,7 +235,7 @@ public sealed class DataFolder
     }
 
     /// <summary>Creates the folder and proves it can be written, by writing and removing a small file.</summary>
-    static bool TryPrepare(string root, out string error)
+    static bool TryPrepare(string root, [NotNullWhen(false)] out string? error)
     {
         try
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Hueloom.Engine;
@@ -103,7 +104,7 @@ public sealed class StoredSettings
     /// Reads every whole-number value; a value of another kind is left out and named in <paramref name="badKeys"/>.
     /// Fails when the file is not a JSON object of names that are valid text.
     /// </summary>
-    static bool TryParse(byte[] bytes, Dictionary<string, int> into, List<string> badKeys, out string error)
+    static bool TryParse(byte[] bytes, Dictionary<string, int> into, List<string> badKeys, [NotNullWhen(false)] out string? error)
     {
         try
         {
@@ -118,7 +119,7 @@ public sealed class StoredSettings
             }
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!TryReadName(property, out string name))
+                if (!TryReadName(property, out var name))
                 {
                     error = "a name in it is not valid text.";
                     return false;
@@ -139,7 +140,7 @@ public sealed class StoredSettings
     }
 
     /// <summary>The property's name, unless it decodes to text that cannot be written back (a lone surrogate escape).</summary>
-    static bool TryReadName(JsonProperty property, out string name)
+    static bool TryReadName(JsonProperty property, [NotNullWhen(true)] out string? name)
     {
         try { name = property.Name; }
         catch (Exception)

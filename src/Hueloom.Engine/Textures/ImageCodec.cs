@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Hueloom.Engine;
@@ -19,11 +20,11 @@ public static class ImageCodec
     /// from the header and checked before any texel is decoded, so a hostile file cannot make us
     /// allocate gigabytes. Any incomplete or damaged image is a failure, never a half picture.
     /// </summary>
-    public static bool TryDecode(ReadOnlySpan<byte> data, out Texture2D texture, out string error)
+    public static bool TryDecode(ReadOnlySpan<byte> data, [NotNullWhen(true)] out Texture2D? texture, [NotNullWhen(false)] out string? error)
     {
         texture = null;
         if (data.IsEmpty) { error = "The image file is empty."; return false; }
-        string format = data.StartsWith(PngSignature) ? "PNG" : data.StartsWith(JpegSignature) ? "JPEG" : null;
+        string? format = data.StartsWith(PngSignature) ? "PNG" : data.StartsWith(JpegSignature) ? "JPEG" : null;
         if (format == null) { error = "The file is not a PNG or JPEG image."; return false; }
 
         using var encoded = SKData.CreateCopy(data);
@@ -67,7 +68,7 @@ public static class ImageCodec
     }
 
     /// <summary>Reads and decodes the image file at <paramref name="path"/>; null with a clear error when it cannot.</summary>
-    public static Texture2D LoadImage(string path, out string error)
+    public static Texture2D? LoadImage(string path, out string? error)
     {
         byte[] data;
         try

@@ -7,7 +7,7 @@ namespace Hueloom.Engine;
 [SharedByCopies]
 public sealed class Sprite
 {
-    public Sprite(Texture2D texture, Rect rect, Vector4Border border = default, string name = null)
+    public Sprite(Texture2D texture, Rect rect, Vector4Border border = default, string? name = null)
     {
         this.texture = texture;
         this.rect = rect;

@@ -20,8 +20,8 @@ public sealed class GameTime
 /// <summary>The static view of the current scene's game time, for components.</summary>
 public static class Time
 {
-    public static float deltaTime => Scene.Current.Time.DeltaTime;
-    public static float time => (float)Scene.Current.Time.Time;
-    public static double timeAsDouble => Scene.Current.Time.Time;
-    public static int frameCount => Scene.Current.Time.FrameCount;
+    public static float deltaTime => Scene.CurrentOrFail.Time.DeltaTime;
+    public static float time => (float)Scene.CurrentOrFail.Time.Time;
+    public static double timeAsDouble => Scene.CurrentOrFail.Time.Time;
+    public static int frameCount => Scene.CurrentOrFail.Time.FrameCount;
 }

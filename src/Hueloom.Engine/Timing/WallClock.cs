@@ -23,5 +23,5 @@ public sealed class ManualWallClock : IWallClock
 /// <summary>The static view of the current scene's wall clock.</summary>
 public static class WallClock
 {
-    public static double NowMilliseconds => Scene.Current.WallClock.NowMilliseconds;
+    public static double NowMilliseconds => Scene.CurrentOrFail.WallClock.NowMilliseconds;
 }

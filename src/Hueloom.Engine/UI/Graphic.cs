@@ -5,7 +5,8 @@ namespace Hueloom.Engine;
 
 /// <summary>
 /// Something drawn on the canvas. Its triangles are built in its own rectangle's space and kept until
-/// its looks or its rectangle change; each frame they are only moved to the screen.
+/// its shape or its rectangle change; a new colour only re-colours them; each frame they are only
+/// moved to the screen.
 /// </summary>
 public abstract class Graphic : Behaviour
 {
@@ -15,26 +16,38 @@ public abstract class Graphic : Behaviour
 
     [NotCopied] readonly List<Vertex> localMesh = new();
     [NotCopied] bool meshDirty = true;
+    [NotCopied] bool colorDirty;
     [NotCopied] Rect meshRect;
     [NotCopied] Rect meshBounds;
     /// <summary>A colour multiplied in when drawing, for a control's pressed or disabled look; set by the control.</summary>
-    [NotCopied] internal Func<Color> tintSource;
+    [NotCopied] internal Func<Color>? tintSource;
 
     public Color color
     {
         get => colorValue;
-        set { if (colorValue != value) { colorValue = value; SetVerticesDirty(); } }
+        set { if (colorValue != value) { colorValue = value; SetColorDirty(); } }
     }
 
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>The texture the triangles sample; null draws plain colour.</summary>
-    public virtual Texture2D mainTexture => null;
+    public virtual Texture2D? mainTexture => null;
 
+    /// <summary>The shape changed (a sprite, a uv range, a slicing): the triangles are built again before the next draw.</summary>
     public void SetVerticesDirty() => meshDirty = true;
+
+    /// <summary>Only the colour changed: the triangles keep their shape and take the new colour before the next draw.</summary>
+    public virtual void SetColorDirty() => colorDirty = true;
 
     /// <summary>Fills the triangle list in local space; positions relative to the pivot.</summary>
     protected abstract void PopulateMesh(List<Vertex> mesh, Rect rect);
+
+    /// <summary>Gives the built triangles the current colour; a graphic whose vertices carry colours of their own overrides it.</summary>
+    protected virtual void RecolorMesh(List<Vertex> mesh)
+    {
+        Color32 c = color;
+        foreach (ref var v in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh)) v.color = c;
+    }
 
     /// <summary>Whether a screen point that is inside the rectangle counts as a hit (a mask may look at its texels).</summary>
     public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => true;
@@ -52,7 +65,12 @@ public abstract class Graphic : Behaviour
             PopulateMesh(localMesh, rect);
             meshBounds = BoundsOf(localMesh);
             meshRect = rect;
-            meshDirty = false;
+            meshDirty = colorDirty = false;
+        }
+        else if (colorDirty)
+        {
+            RecolorMesh(localMesh);
+            colorDirty = false;
         }
         if (localMesh.Count == 0) return;
         var m = transform.LocalToWorld;

@@ -7,16 +7,16 @@ public class Image : Graphic
 {
     public enum Type { Simple, Sliced }
 
-    Sprite spriteValue;
+    Sprite? spriteValue;
     Type typeValue = Type.Simple;
     bool preserveAspectValue;
 
-    public Sprite sprite { get => spriteValue; set { if (spriteValue != value) { spriteValue = value; SetVerticesDirty(); } } }
-    public Type type { get => typeValue; set { typeValue = value; SetVerticesDirty(); } }
+    public Sprite? sprite { get => spriteValue; set { if (spriteValue != value) { spriteValue = value; SetVerticesDirty(); } } }
+    public Type type { get => typeValue; set { if (typeValue != value) { typeValue = value; SetVerticesDirty(); } } }
     /// <summary>Keeps the sprite's aspect ratio inside the rectangle instead of stretching it.</summary>
-    public bool preserveAspect { get => preserveAspectValue; set { preserveAspectValue = value; SetVerticesDirty(); } }
+    public bool preserveAspect { get => preserveAspectValue; set { if (preserveAspectValue != value) { preserveAspectValue = value; SetVerticesDirty(); } } }
 
-    public override Texture2D mainTexture => spriteValue?.texture;
+    public override Texture2D? mainTexture => spriteValue?.texture;
 
     /// <summary>Sizes the rectangle to the sprite's size in texels.</summary>
     public void SetNativeSize()
@@ -31,7 +31,7 @@ public class Image : Graphic
     {
         Color32 c = color;
         if (spriteValue == null) { AddQuad(mesh, rect.min, rect.max, Vector2.zero, Vector2.one, c); return; }
-        if (typeValue == Type.Sliced && !spriteValue.border.IsZero) { AddSliced(mesh, rect, c); return; }
+        if (typeValue == Type.Sliced && !spriteValue.border.IsZero) { AddSliced(mesh, spriteValue, rect, c); return; }
         if (preserveAspectValue) rect = FitAspect(rect, spriteValue.rect.size);
         AddQuad(mesh, rect.min, rect.max, spriteValue.UvMin, spriteValue.UvMax, c);
     }
@@ -45,9 +45,8 @@ public class Image : Graphic
         return new Rect(c.x - fitted.x / 2, c.y - fitted.y / 2, fitted.x, fitted.y);
     }
 
-    void AddSliced(List<Vertex> mesh, Rect rect, Color32 c)
+    static void AddSliced(List<Vertex> mesh, Sprite s, Rect rect, Color32 c)
     {
-        var s = spriteValue;
         var b = s.border;
         // Borders shrink evenly when the rectangle is smaller than both borders together.
         float sx = MathF.Min(1f, rect.width / MathF.Max(1e-6f, b.left + b.right));

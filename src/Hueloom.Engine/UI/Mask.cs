@@ -6,7 +6,7 @@ public sealed class Mask : Behaviour
     /// <summary>Whether the masking graphic itself is drawn too.</summary>
     public bool showMaskGraphic = true;
 
-    public Graphic graphic => GetComponent<Graphic>();
+    public Graphic? graphic => GetComponent<Graphic>();
 }
 
 /// <summary>Clips its children to its own rectangle, as scroll viewports do.</summary>

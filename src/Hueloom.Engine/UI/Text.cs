@@ -1,4 +1,3 @@
-using System.Text;
 using Hueloom.Engine.Rendering;
 using N = System.Numerics;
 
@@ -9,8 +8,9 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 public enum VerticalWrapMode { Truncate, Overflow }
 
 /// <summary>
-/// A text in a font, laid out in its rectangle. Its glyph quads are built in its own space and kept
-/// until the text or its rectangle change; a subclass may build its own quads instead
+/// A text in a font, laid out in its rectangle. Its lines are kept until the text, font, size or
+/// width change, and its glyph quads, built in its own space, until its looks or its rectangle
+/// change (a new colour only repaints them); a subclass may build its own quads instead
 /// (<see cref="PopulateGlyphs"/>), as the picture's number overlay does.
 /// </summary>
 public class Text : Graphic
@@ -19,7 +19,7 @@ public class Text : Graphic
     public static Font DefaultFont { get; set; } = new("default");
 
     string textValue = "";
-    Font fontValue;
+    Font? fontValue;
     float fontSizeValue = 40;
     TextAnchor alignmentValue = TextAnchor.UpperLeft;
     HorizontalWrapMode horizontalOverflowValue = HorizontalWrapMode.Wrap;
@@ -31,8 +31,14 @@ public class Text : Graphic
     [NotCopied] Rect glyphRect;
     [NotCopied] Rect glyphBounds;
     [NotCopied] Color glyphColor;
+    // The lines for the rectangle's width, and unwrapped for the preferred width.
+    [NotCopied] LineCache? wrappedLines, unwrappedLines;
+
+    readonly record struct LineCache(string Text, IGlyphSource Source, float Size, float MaxWidth, List<TextLine> Lines);
 
     public string text { get => textValue; set { value ??= ""; if (textValue != value) { textValue = value; SetGlyphsDirty(); } } }
+    /// <summary>The font drawn with; set to null for <see cref="DefaultFont"/>.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public Font font { get => fontValue ?? DefaultFont; set { fontValue = value; SetGlyphsDirty(); } }
     public float fontSize { get => fontSizeValue; set { fontSizeValue = value; SetGlyphsDirty(); } }
     public TextAnchor alignment { get => alignmentValue; set { alignmentValue = value; SetGlyphsDirty(); } }
@@ -48,7 +54,7 @@ public class Text : Graphic
     }
 
     /// <summary>Width of the longest line without wrapping, in layout units.</summary>
-    public float preferredWidth => SplitLines(float.PositiveInfinity).Max(l => l.width);
+    public float preferredWidth => SplitLines(float.PositiveInfinity).Max(l => l.Width);
     /// <summary>Height of the text wrapped to the current width.</summary>
     public float preferredHeight => SplitLines(WrapWidth(rectTransform.rect)).Count * LineHeight;
 
@@ -60,7 +66,7 @@ public class Text : Graphic
     internal override void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
         var rect = rectTransform.rect;
-        if (glyphsDirty || rect != glyphRect || color != glyphColor)
+        if (glyphsDirty || rect != glyphRect)
         {
             localGlyphs.Clear();
             PopulateGlyphs(localGlyphs, rect);
@@ -68,6 +74,18 @@ public class Text : Graphic
             glyphRect = rect;
             glyphColor = color;
             glyphsDirty = false;
+        }
+        else if (color != glyphColor)
+        {
+            // A new colour only repaints the quads: the layout stands.
+            Color32 paint = color;
+            for (int i = 0; i < localGlyphs.Count; i++)
+            {
+                var g = localGlyphs[i];
+                g.color = paint;
+                localGlyphs[i] = g;
+            }
+            glyphColor = color;
         }
         if (localGlyphs.Count == 0) return;
         var m = transform.LocalToWorld;
@@ -142,52 +160,17 @@ public class Text : Graphic
         }
     }
 
-    /// <summary>Breaks the text into lines: at line feeds, and where a line would pass the width, at a space or between wide glyphs.</summary>
-    List<(string text, float width)> SplitLines(float maxWidth)
+    /// <summary>The text broken into lines for a width; kept until the text, font, size or width change.</summary>
+    List<TextLine> SplitLines(float maxWidth)
     {
-        var lines = new List<(string, float)>();
         var source = font.Source;
-        foreach (var paragraph in textValue.Replace("\r\n", "\n").Split('\n'))
+        ref var cache = ref float.IsPositiveInfinity(maxWidth) ? ref unwrappedLines : ref wrappedLines;
+        if (cache is not { } c || c.Text != textValue || c.Source != source || c.Size != fontSizeValue || c.MaxWidth != maxWidth)
         {
-            var line = new StringBuilder();
-            float width = 0;
-            int lastBreak = -1;
-            float widthAtBreak = 0;
-            foreach (var rune in paragraph.EnumerateRunes())
-            {
-                float advance = source.Measure(rune.Value, fontSizeValue).Advance;
-                if (width + advance > maxWidth && line.Length > 0 && rune.Value != ' ')
-                {
-                    if (lastBreak > 0)
-                    {
-                        var rest = line.ToString(lastBreak, line.Length - lastBreak).TrimStart(' ');
-                        lines.Add((line.ToString(0, lastBreak).TrimEnd(' '), widthAtBreak));
-                        line.Clear().Append(rest);
-                        width = Measure(rest);
-                    }
-                    else
-                    {
-                        lines.Add((line.ToString(), width));
-                        line.Clear();
-                        width = 0;
-                    }
-                    lastBreak = -1;
-                }
-                if (rune.Value == ' ') { lastBreak = line.Length; widthAtBreak = width; }
-                else if (FixedGlyphSource.IsWide(rune.Value) && line.Length > 0) { lastBreak = line.Length; widthAtBreak = width; }
-                line.Append(rune.ToString());
-                width += advance;
-            }
-            lines.Add((line.ToString(), width));
+            float size = fontSizeValue;
+            cache = new LineCache(textValue, source, size, maxWidth, LineBreaker.Wrap(textValue, r => source.Measure(r, size).Advance, maxWidth));
         }
-        return lines;
-    }
-
-    float Measure(string s)
-    {
-        float w = 0;
-        foreach (var rune in s.EnumerateRunes()) w += font.Source.Measure(rune.Value, fontSizeValue).Advance;
-        return w;
+        return cache.Value.Lines;
     }
 
     protected internal override void OnCopied()

@@ -4,39 +4,33 @@ using Hueloom.Engine;
 /// Base of the managers that live for the whole run (audio, advertising): the first access creates
 /// the manager on an object of its own that survives scene changes. Once that object has been
 /// destroyed (at the end of the application) the accessor answers null and creates nothing, so late
-/// callers during shutdown do not bring a manager back.
+/// callers during shutdown do not bring a manager back. Each scene (each host, each test) has its own.
 /// </summary>
 public class Singleton<T> : Behaviour where T : Behaviour
 {
-    static T _instance;
-    static readonly object _lock = new();
-    static bool applicationIsQuitting;
-    // The scene the two fields above belong to; a new scene (each test builds one) starts afresh.
-    static Scene ownerScene;
+    sealed class Slot
+    {
+        public T instance;
+        public bool applicationIsQuitting;
+    }
 
     public static T Instance
     {
         get
         {
-            lock (_lock)
+            var scene = Scene.Current;
+            if (scene == null) return null;
+            var slot = scene.Local<Slot>();
+            lock (slot)
             {
-                var scene = Scene.Current;
-                if (scene == null) return null;
-                if (ownerScene != scene)
-                {
-                    ownerScene = scene;
-                    _instance = null;
-                    applicationIsQuitting = false;
-                }
-                if (applicationIsQuitting) return null;
-
-                if (_instance == null) _instance = GameObject.FindObjectOfType<T>();
-                if (_instance == null && GameObject.FindObjectsOfType<T>().Length < 2)
+                if (slot.applicationIsQuitting) return null;
+                if (slot.instance == null) slot.instance = GameObject.FindObjectOfType<T>();
+                if (slot.instance == null && GameObject.FindObjectsOfType<T>().Length < 2)
                 {
                     var holder = new GameObject(typeof(T).Name) { DontDestroyOnLoad = true };
-                    _instance = holder.AddComponent<T>();
+                    slot.instance = holder.AddComponent<T>();
                 }
-                return _instance;
+                return slot.instance;
             }
         }
     }
@@ -44,18 +38,14 @@ public class Singleton<T> : Behaviour where T : Behaviour
     /// <summary>Subclasses with their own destruction step call this too.</summary>
     protected override void OnDestroy()
     {
-        lock (_lock)
+        var slot = gameObject.Scene.Local<Slot>();
+        lock (slot)
         {
-            if (ownerScene != gameObject.Scene)
-            {
-                ownerScene = gameObject.Scene;
-                _instance = null;
-            }
             // Only the manager the accessor hands out (or, before any access, any of its kind) ends it.
-            if (_instance == null || ReferenceEquals(_instance, this))
+            if (slot.instance == null || ReferenceEquals(slot.instance, this))
             {
-                _instance = null;
-                applicationIsQuitting = true;
+                slot.instance = null;
+                slot.applicationIsQuitting = true;
             }
         }
     }

@@ -15,13 +15,14 @@ public static class GameComposition
     /// <summary>
     /// Makes every controller on one object and wires it to <paramref name="screen"/>. The object is built
     /// inactive and woken at the end, so that every setting is in place before any creation step runs;
-    /// <paramref name="configure"/> may change level play's settings just before that.
+    /// <paramref name="configure"/> may change level play's settings just before that. With
+    /// <paramref name="menu"/> the screens, the menu and the dialogs are wired too.
     /// </summary>
-    public static GameControllers CreateControllers(GameScreen screen, List<CategoryInfo> categories, Action<GameController> configure = null)
+    public static GameControllers CreateControllers(GameScreen screen, List<CategoryInfo> categories, Action<GameController> configure = null, MenuComposition menu = null)
     {
         var holder = new GameObject("controllers");
         holder.SetActive(false);
-        var menu = holder.AddComponent<UIController>();
+        var ui = menu?.CreateControllers(holder, screen) ?? holder.AddComponent<UIController>();
         holder.AddComponent<TextureController>();
         holder.AddComponent<CreatePictureController>();
         holder.AddComponent<AnalyticsManager>();
@@ -29,11 +30,10 @@ public static class GameComposition
 
         screen.bombPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnBombSelected);
         screen.wandPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnMagicWandSelected);
-        screen.backButton?.onClick.AddListener(() => menu.leaveGame?.Invoke());
 
         configure?.Invoke(game);
         holder.SetActive(true);
-        return new GameControllers(game, menu);
+        return new GameControllers(game, ui);
     }
 
     static GameController CreateLevelPlay(GameObject holder, GameScreen screen, List<CategoryInfo> categories)

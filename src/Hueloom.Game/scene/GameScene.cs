@@ -3,14 +3,14 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The game's scene: the colouring screen with its dialogs, the controllers of <see cref="GameComposition"/>, and the first picture
-/// started on it. Until the menu exists the game opens straight on a picture: the one given with
-/// --play, or else the first of the gallery.
+/// The game's scene: the main menu and the colouring screen side by side, the dialogs over them, and
+/// the controllers of <see cref="GameComposition"/>. The game opens on the menu, or straight on the
+/// colouring screen with the picture given with --play.
 /// </summary>
 public sealed class GameScene
 {
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
-    const string RunTimeCharacters = "0123456789%+";
+    const string RunTimeCharacters = "0123456789%+()/";
 
     // The notices about a picture that cannot be opened; {0} is the file's name.
     const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
@@ -18,35 +18,41 @@ public sealed class GameScene
     const string EmptyGallery = "There are no pictures to colour: the gallery is empty or missing.";
     static readonly string[] Notices = { PictureFileReader.NotFound, PictureFileReader.TooLarge, PictureFileReader.Unreadable, NotAPicture, NotStarted, EmptyGallery };
 
-    GameScene(GameScreen screen, GameController controller, IReadOnlyList<string> texts)
+    GameScene(GameScreen screen, MenuParts menu, GameController controller, IReadOnlyList<string> texts)
     {
         Screen = screen;
+        Menu = menu;
         Controller = controller;
         Texts = texts;
     }
 
     public GameScreen Screen { get; }
+    public MenuParts Menu { get; }
     public GameController Controller { get; }
     /// <summary>Every text the scene can show, for the fonts to draw.</summary>
     public IReadOnlyList<string> Texts { get; }
 
     /// <summary>
-    /// Builds the scene in the current scene and starts a level: <paramref name="playFile"/> when given,
-    /// else the first gallery picture. <paramref name="categoriesFile"/> defaults to the shipped gallery.
+    /// Builds the scene in the current scene; with <paramref name="playFile"/> it opens on that picture.
+    /// <paramref name="categoriesFile"/> defaults to the shipped gallery.
     /// </summary>
     public static GameScene Build(string playFile = null, string categoriesFile = null)
     {
         // The launch overlay of other games is not part of this build, so the back key works from the start.
         VARS.isMoreGame = false;
 
+        var gallery = GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile);
+        Utilities.AddTexts(gallery.Texts);
         var canvas = Canvas.Create();
+        var menu = MenuScreenBuilder.Build(canvas.transform);
         var screen = GameScreenBuilder.Build(canvas.transform);
-        PopupBuilder.Build(canvas.transform);
-        var controllers = GameComposition.CreateControllers(screen, GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile).Categories);
+        var popups = PopupBuilder.Build(canvas.transform);
+        var controllers = GameComposition.CreateControllers(screen, gallery.Categories,
+            menu: new MenuComposition(menu, popups, StartOnGame: playFile != null));
 
-        var scene = new GameScene(screen, controllers.Game, CollectTexts());
+        var scene = new GameScene(screen, menu, controllers.Game, CollectTexts());
         if (playFile != null) scene.Play(playFile);
-        else scene.PlayFirstGalleryPicture();
+        else if (!controllers.Game.CategoryInfos.Any(c => c.PictureInfos.Count > 0)) scene.ShowNotice(EmptyGallery, onMenu: true);
         return scene;
     }
 
@@ -73,18 +79,6 @@ public sealed class GameScene
         if (Controller.ActivePictureInfo != picture) ShowNotice(string.Format(NotStarted, Path.GetFileName(path)));
     }
 
-    public void PlayFirstGalleryPicture()
-    {
-        var first = Controller.CategoryInfos.SelectMany(c => c.PictureInfos).FirstOrDefault();
-        if (first == null)
-        {
-            ShowNotice(EmptyGallery);
-            return;
-        }
-        ShowCategoryOf(first);
-        Controller.StartLevel(first);
-    }
-
     /// <summary>Level play reports a finished picture under the category it came from.</summary>
     void ShowCategoryOf(PictureInformation picture)
     {
@@ -93,11 +87,13 @@ public sealed class GameScene
         ui.prevMenu = ui.activeCategoryInfo != null ? "library" : "my_works";
     }
 
-    void ShowNotice(string message)
+    void ShowNotice(string message, bool onMenu = false)
     {
         Log.Warning("[GameScene] " + message);
         Screen.noticeText.text = message;
-        Screen.noticeText.transform.parent.gameObject.SetActive(true);
+        var notice = Screen.noticeText.transform.parent;
+        if (onMenu) notice.SetParent(Menu.screen.transform, false);
+        notice.gameObject.SetActive(true);
     }
 
     /// <summary>Every text of the built scene, shown or hidden, and the characters of the run-time ones.</summary>
@@ -105,6 +101,7 @@ public sealed class GameScene
     {
         var texts = new List<string> { RunTimeCharacters };
         texts.AddRange(Notices.Select(n => string.Format(n, "", "")));
+        texts.AddRange(Utilities.AllTexts());
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())
                 if (text.text.Length > 0) texts.Add(text.text);

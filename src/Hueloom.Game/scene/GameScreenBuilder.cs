@@ -4,15 +4,18 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Builds the colouring screen: a top bar (back, progress, coins), the picture area filling the middle,
-/// and a bottom panel (the palette strip above the remaining-count indicator and the power-ups). Every
-/// part is anchored to an edge or stretched between edges, so the layout follows the canvas, which is
-/// always at least 1080 x 1920 units and wider in landscape windows.
+/// and a bottom panel (the palette strip above the remaining-count indicator and the power-ups; in a
+/// landscape window all three in one row, see <see cref="GameScreenShape"/>). Every part is anchored to
+/// an edge or stretched between edges, so the layout follows the canvas, which is always at least
+/// 1080 x 1920 units and wider in landscape windows.
 /// </summary>
 public static class GameScreenBuilder
 {
     public const float Margin = 24;
     public const float TopBarHeight = 170;
     public const float BottomPanelHeight = 440;
+    const float StripBottom = 250, StripTop = 410;
+    const float RowBottom = 40, RowHeight = 170, RemainedWidth = 330, PowerUpWidth = 150, PowerUpGap = 20;
     /// <summary>The progress bar's full length in its own units: the width level play gives it at 100%.</summary>
     const float BarUnits = 3256;
     const float ProgressWidth = 460;
@@ -29,6 +32,18 @@ public static class GameScreenBuilder
         BuildTopBar(screen, root);
         BuildMagnifyingGlass(screen, root);
         BuildNotice(screen, root);
+
+        var shape = root.gameObject.AddComponent<GameScreenShape>();
+        shape.pictureArea = screen.pictureScrollArea.RectT;
+        shape.paletteStrip = (RectTransform)screen.colorPaletteList.transform.parent;
+        shape.margin = Margin;
+        shape.portraitAreaBottom = BottomPanelHeight;
+        shape.portraitStripBottom = StripBottom;
+        shape.portraitStripTop = StripTop;
+        shape.rowBottom = RowBottom;
+        shape.rowHeight = RowHeight;
+        shape.rowLeft = Margin + RemainedWidth + Margin;
+        shape.rowRight = Margin + 2 * PowerUpWidth + PowerUpGap + Margin;
         return screen;
     }
 
@@ -51,8 +66,8 @@ public static class GameScreenBuilder
     static void BuildBottomPanel(GameScreen screen, RectTransform root)
     {
         var strip = Ui.Rect("palette_strip", root, Vector2.zero, new Vector2(1, 0), pivot: new Vector2(0.5f, 0));
-        strip.offsetMin = new Vector2(Margin, 250);
-        strip.offsetMax = new Vector2(-Margin, 410);
+        strip.offsetMin = new Vector2(Margin, StripBottom);
+        strip.offsetMax = new Vector2(-Margin, StripTop);
         Ui.Picture(strip, Theme.Card, ShapeSprites.RoundedRect(40));
         var list = PaletteTemplates.CreateColorPaletteList(strip);
         var listRect = (RectTransform)list.transform;
@@ -73,7 +88,7 @@ public static class GameScreenBuilder
         scroll.vertical = false;
         screen.colorPaletteList = list;
 
-        var remained = Ui.Rect("remained", root, Vector2.zero, Vector2.zero, new Vector2(Margin, 40), new Vector2(330, 170), Vector2.zero);
+        var remained = Ui.Rect("remained", root, Vector2.zero, Vector2.zero, new Vector2(Margin, RowBottom), new Vector2(RemainedWidth, RowHeight), Vector2.zero);
         Ui.Picture(remained, Theme.Card, ShapeSprites.RoundedRect(40)).raycastTarget = false;
         var swatch = Ui.Rect("remained_color", remained, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(110, 110));
         screen.remainedColor = Ui.Picture(swatch, Theme.Accent, ShapeSprites.Disc(110));
@@ -85,8 +100,8 @@ public static class GameScreenBuilder
         screen.remainedColorText.horizontalOverflow = HorizontalWrapMode.Overflow;
         screen.remainedObj = remained.gameObject;
 
-        screen.wandPowerUpButton = PowerUp("wand_button", root, PowerUpIcons.Wand, -Margin);
-        screen.bombPowerUpButton = PowerUp("bomb_button", root, PowerUpIcons.Bomb, -Margin - 150 - 20);
+        screen.wandPowerUpButton = PowerUp("wand_button", root, GameArt.Sprite("icons/wand"), -Margin);
+        screen.bombPowerUpButton = PowerUp("bomb_button", root, GameArt.Sprite("icons/bomb"), -Margin - PowerUpWidth - PowerUpGap);
     }
 
     /// <summary>A power-up button whose right edge is <paramref name="right"/> units from the screen's right edge.</summary>
@@ -96,7 +111,7 @@ public static class GameScreenBuilder
         var rt = (RectTransform)button.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(1, 0);
         rt.pivot = new Vector2(1, 0);
-        rt.anchoredPosition = new Vector2(right, 40);
+        rt.anchoredPosition = new Vector2(right, RowBottom);
         button.gameObject.AddComponent<Button>();
         return button;
     }
@@ -106,7 +121,10 @@ public static class GameScreenBuilder
         var top = new Vector2(0, 1);
         var back = Ui.Rect("back_button", root, top, top, new Vector2(Margin, -Margin), new Vector2(170, 122), top);
         Ui.Picture(back, Theme.Card, ShapeSprites.RoundedRect(40));
-        Ui.Label(Ui.Fill("label", back), "Back", 48, Theme.Ink);
+        // An arrow, not a word: it reads the same in every language.
+        var arrow = Ui.Picture(Ui.Fill("icon", back, 26), Theme.Ink, GameArt.Sprite("icons/back"));
+        arrow.raycastTarget = false;
+        arrow.preserveAspect = true;
         screen.backButton = back.gameObject.AddComponent<Button>();
 
         var coins = PaletteTemplates.CreateCurrencyAmountText(root);

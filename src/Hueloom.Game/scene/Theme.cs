@@ -13,4 +13,12 @@ public static class Theme
     public static readonly Color Calm = Ui.Hex(0x81B29A);
     public static readonly Color Track = Ui.Hex(0xE4DDD3);
     public static readonly Color Shade = new(0.1f, 0.08f, 0.15f, 0.55f);
+
+    // Type sizes in layout units: the smallest stays above 14 pixels in a 480 x 800 window.
+    public const float TitleSize = 68;
+    public const float BodySize = 46;
+    public const float SmallSize = 38;
+
+    /// <summary>Corner radius of cards and buttons, in texels of their sliced sprite.</summary>
+    public const int Corner = 36;
 }

@@ -34,6 +34,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         // raylib reports a missing sound card as a warning of its own; the game says it once, below.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        AlsaMessages.Silence();
         Raylib_cs.Raylib.InitAudioDevice();
         // Half a second of streamed music per buffer, so an idle window need feed it only a few times a second.
         Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);

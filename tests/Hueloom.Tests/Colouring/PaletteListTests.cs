@@ -64,7 +64,7 @@ public class PaletteListTests
             Assert.Equal(i == 0, item.selectedIndicator.activeSelf);
             Assert.False(item.completedCheckmark.gameObject.activeSelf);
         }
-        Assert.Equal(Color.blue, list.Items[0].colorNumberText.color);
+        Assert.Equal(Color.black, list.Items[0].colorNumberText.color); // blue would not read on the green
     }
 
     [Fact]
@@ -76,8 +76,10 @@ public class PaletteListTests
         host.Click(target);
         Assert.Equal(new[] { 4 }, selected);
         for (int i = 0; i < 12; i++) Assert.Equal(i == 4, list.Items[i].selectedIndicator.activeSelf);
-        Assert.Equal(Color.blue, list.Items[4].colorNumberText.color);
-        Assert.Equal(Color.white, list.Items[0].colorNumberText.color);
+        Assert.Equal(Color.black, list.Items[4].colorNumberText.color); // red swatch: blue would not read
+        Assert.Equal(Color.black, list.Items[0].colorNumberText.color);
+        list.SetColorSelected(1);
+        Assert.Equal(Color.blue, list.Items[1].colorNumberText.color); // white swatch: the selection colour reads
     }
 
     [Fact]
@@ -92,17 +94,56 @@ public class PaletteListTests
     }
 
     [Theory]
-    [InlineData(1f, 1f, 1f, false)]       // white: difference 0
-    [InlineData(0.8f, 0.8f, 0.8f, false)] // light grey: about 3.5
-    [InlineData(0.5f, 0.5f, 0.5f, true)]  // mid grey: about 7.1
-    [InlineData(1f, 0f, 0f, true)]        // red: about 11.6
-    public void PaleSwatchesGetDarkNumbersAndCheckMarks(float r, float g, float b, bool light)
+    [InlineData(1f, 1f, 1f, false)]          // white
+    [InlineData(0.8f, 0.8f, 0.8f, false)]    // light grey
+    [InlineData(0.5f, 0.5f, 0.5f, false)]    // mid grey: white would reach only 4.0 : 1
+    [InlineData(1f, 0f, 0f, false)]          // red: white 4.0 : 1, black 5.3 : 1
+    [InlineData(0.35f, 0.35f, 0.35f, true)]  // dark grey
+    [InlineData(0f, 0f, 1f, true)]           // blue
+    [InlineData(0.1f, 0.1f, 0.3f, true)]     // navy
+    [InlineData(0.55f, 0.1f, 0.1f, true)]    // dark red
+    public void NumbersAndCheckMarksTakeWhicheverOfWhiteAndBlackReadsBetter(float r, float g, float b, bool light)
     {
         list.SetupPaletteList(Picture(new[] { new Color(0, 0, 0), new Color(r, g, b) }));
         var item = list.Items[1];
         var expected = light ? Color.white : Color.black;
         Assert.Equal(expected, item.colorNumberText.color);
         Assert.Equal(expected, item.completedCheckmark.color);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 21f)]       // white on black, the largest ratio
+    [InlineData(0.3f, 0.6f, 0.9f, 0.3f, 0.6f, 0.9f, 1f)]
+    [InlineData(1f, 0f, 0f, 1f, 1f, 1f, 3.998f)]    // red and white
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 2.149f)]    // blue on red: hard to read
+    [InlineData(0.5f, 0.5f, 0.5f, 0f, 0f, 0f, 5.281f)]
+    public void ContrastIsTheRatioOfRelativeLuminances(float r1, float g1, float b1, float r2, float g2, float b2, float expected)
+    {
+        Assert.Equal(expected, TextContrast.Ratio(new Color(r1, g1, b1), new Color(r2, g2, b2)), 0.01f);
+        Assert.Equal(expected, TextContrast.Ratio(new Color(r2, g2, b2), new Color(r1, g1, b1)), 0.01f);
+    }
+
+    /// <summary>Every colour of a grid through the RGB cube, in steps of an eighth.</summary>
+    public static TheoryData<float> RedLevels() => new(Enumerable.Range(0, 9).Select(i => i / 8f));
+
+    [Theory]
+    [MemberData(nameof(RedLevels))]
+    public void NumberAndCheckMarkReadOnEverySwatchSelectedOrNot(float red)
+    {
+        var colours = new List<Color>();
+        for (int g = 0; g <= 8; g++)
+            for (int b = 0; b <= 8; b++)
+                colours.Add(new Color(red, g / 8f, b / 8f));
+        list.SetupPaletteList(Picture(colours));
+        for (int i = 0; i < colours.Count; i++)
+        {
+            var item = list.Items[i];
+            list.SetColorSelected(i);
+            Assert.True(TextContrast.Ratio(item.colorNumberText.color, colours[i]) >= TextContrast.MinimumRatio, $"selected number on {colours[i]}");
+            list.SetColorSelected(-1);
+            Assert.True(TextContrast.Ratio(item.colorNumberText.color, colours[i]) >= TextContrast.MinimumRatio, $"number on {colours[i]}");
+            Assert.True(TextContrast.Ratio(item.completedCheckmark.color, colours[i]) >= TextContrast.MinimumRatio, $"check mark on {colours[i]}");
+        }
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Hueloom.Tests.Content;
 
+// The art folder is one for the whole process, so these tests run apart from every other.
+[Collection(ProcessWideSettings.Collection)]
 public sealed class GameArtTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("hueloom-art-").FullName;

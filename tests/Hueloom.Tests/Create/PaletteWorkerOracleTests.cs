@@ -68,4 +68,50 @@ public class PaletteWorkerOracleTests
         for (int i = 0; i < pixels.Length; i++) pixels[i] = Levels(random.Next(6) * 3, random.Next(6) * 3, random.Next(6) * 2);
         AssertSamePalette(LiteralPaletteReduction.Reduce(pixels, size, size, max, min), Reduce(pixels, size, max, min), $"seed {seed}");
     }
+
+    public static TheoryData<string, int, int, float> LargeInputs => new()
+    {
+        { "lattice", 50, 50, 0.1f },
+        { "lattice", 64, 20, 0f },
+        { "gradient", 100, 50, 0.1f },
+        { "rose.jpg", 50, 50, 0.1f },
+        { "rose.jpg", 75, 12, 0.2f },
+        { "logo.png", 100, 50, 0.1f },
+    };
+
+    /// <summary>A few inputs of the sizes the create screen makes, including photos.</summary>
+    [Theory]
+    [MemberData(nameof(LargeInputs))]
+    public void WorkerMatchesOnPictureSizedInputs(string input, int size, int max, float min)
+    {
+        Color[] pixels = input switch
+        {
+            "lattice" => LatticeOf(size, 300, new Random(size)),
+            "gradient" => Enumerable.Range(0, size * size).Select(i => new Color(i % size / (float)size, i / size / (float)size, 0.5f)).ToArray(),
+            _ => Photo(input, size),
+        };
+        AssertSamePalette(LiteralPaletteReduction.Reduce(pixels, size, size, max, min), Reduce(pixels, size, max, min), input);
+    }
+
+    /// <summary>Pixels drawn from <paramref name="colours"/> random colours, every channel on one of the 16 levels.</summary>
+    static Color[] LatticeOf(int size, int colours, Random random)
+    {
+        var codes = Enumerable.Range(0, colours).Select(_ => Levels(random.Next(16), random.Next(16), random.Next(16))).ToArray();
+        return Enumerable.Range(0, size * size).Select(_ => codes[random.Next(codes.Length)]).ToArray();
+    }
+
+    /// <summary>A fixture image's centre square, sampled at the middle of each of size x size blocks.</summary>
+    static Color[] Photo(string file, int size)
+    {
+        var image = ImageCodec.LoadImage(Path.Combine(AppContext.BaseDirectory, "Create", "Fixtures", file), out string error);
+        Assert.True(image != null, error);
+        int side = Math.Min(image.Width, image.Height);
+        int left = (image.Width - side) / 2, bottom = (image.Height - side) / 2;
+        float step = side / (float)size;
+        var pixels = new Color[size * size];
+        for (int j = 0; j < size; j++)
+            for (int i = 0; i < size; i++)
+                pixels[i + j * size] = image.GetPixel(left + (int)(step * 0.5f + step * i), bottom + (int)(step * 0.5f + step * j));
+        return pixels;
+    }
 }

@@ -1,4 +1,5 @@
 using Hueloom.Engine;
+using Hueloom.Oracles;
 using Tarnwick.Hueloom;
 using Xunit;
 using static Hueloom.Tests.Create.PaletteWorkerFixture;

@@ -6,15 +6,28 @@ namespace Hueloom.Tests.GameScreen;
 /// <summary>A headless window with the game's scene built in it, on the small fixture gallery and a data folder of its own.</summary>
 sealed class GameSceneFixture : IDisposable
 {
-    public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true)
+    /// <summary>Without a play file the game opens on the menu; unless <paramref name="onMenu"/>, the first gallery picture is then opened from it.</summary>
+    public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true,
+        bool onMenu = false, string categoriesFile = null, string region = "US")
     {
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         ownsData = dataFolder == null;
         Host = HeadlessHost.WithData(DataPath, width, height);
         if (howtoSeen) Host.Services.Settings.SetInt("howto", 1);
-        Scene = GameScene.Build(playFile, CategoriesFile);
+        Host.Services.Region = region;
+        Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile);
         // Two frames: the start steps, then the end of the frame in which the picture is laid out.
         Host.Step(2);
+        if (playFile == null && !onMenu) OpenFirstPicture();
+    }
+
+    /// <summary>Starts the first gallery picture as its gallery item does and lets the colouring screen slide in.</summary>
+    void OpenFirstPicture()
+    {
+        var first = Game.CategoryInfos.SelectMany(c => c.PictureInfos).FirstOrDefault();
+        if (first == null) return;
+        UIController.Instance.StartLevel(first);
+        Host.Wait(0.5f);
     }
 
     public HeadlessHost Host { get; }

@@ -62,7 +62,7 @@ public class GameScreenLayoutTests
         var characters = new HashSet<char>(string.Concat(game.Scene.Texts));
         var shown = game.Host.VisibleTexts();
 
-        Assert.Contains(Tarnwick.Hueloom.PopupBuilder.HowToText, shown);
+        Assert.Contains("How to play", shown);
         foreach (string text in shown)
             foreach (char c in text)
                 Assert.True(char.IsWhiteSpace(c) || characters.Contains(c), $"'{c}' of \"{text}\" is not in the fonts' texts");

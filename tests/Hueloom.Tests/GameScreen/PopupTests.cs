@@ -19,7 +19,7 @@ public class PopupTests
         var popup = (LevelCompletePopup)PopupController.Instance.popupInfos.Single(p => p.popupId == "level_complete_popup").popup;
         Assert.True(popup.getShowing());
         Assert.Same(game.Game.ColoredTexture, popup.completedImage.texture);
-        Assert.True(game.Host.ShowsText("Picture complete!"));
+        Assert.True(game.Host.ShowsText("DONE!"));
         Assert.False(popup.awardAmountContainer.activeSelf);
         var image = popup.completedImage.rectTransform.GetWorldRect();
         Assert.True(image.width > 100 && image.xMin >= 0 && image.xMax <= 1080, $"the finished picture {image} is not shown");
@@ -43,7 +43,7 @@ public class PopupTests
     }
 
     [Fact]
-    public void TheFirstLevelShowsHowToPlayAndTheBackKeyClosesItThenLeaves()
+    public void TheFirstLevelShowsHowToPlayAndTheBackKeyClosesItThenGoesToTheMenu()
     {
         using var game = new GameSceneFixture(howtoSeen: false);
         Assert.True(PopupObject("howto_popup").activeSelf);
@@ -52,10 +52,11 @@ public class PopupTests
         game.Host.Key(Key.Escape);
         game.Host.Step(2);
         Assert.False(PopupObject("howto_popup").activeSelf);
-        Assert.False(Application.QuitRequested);
+        Assert.Equal("game", ScreenTransitionController.Instance.CurrentScreenId);
 
         game.Host.Key(Key.Escape);
-        Assert.True(Application.QuitRequested);
+        Assert.Equal("main", ScreenTransitionController.Instance.CurrentScreenId);
+        Assert.False(Application.QuitRequested);
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public class PopupTests
         // The card grows to full size on the wall clock over the next frames.
         game.Host.Step(2);
         Assert.True(PopupObject("not_enough_coins").activeSelf);
-        Assert.True(game.Host.ShowsText("Not enough coins"));
+        Assert.True(game.Host.ShowsText("NOT ENOUGH COINS"));
 
         game.Host.Tap("ok_button");
         game.Host.Step(2);

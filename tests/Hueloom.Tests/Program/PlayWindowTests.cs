@@ -6,6 +6,7 @@ using Xunit;
 namespace Hueloom.Tests.Program;
 
 /// <summary>The program plays a picture file in a real window, driven by a script, and its screenshot shows the cells it coloured.</summary>
+[Collection(RealWindow.RealWindowFixture.Collection)]
 public class PlayWindowTests
 {
     const int Width = 600, Height = 960;

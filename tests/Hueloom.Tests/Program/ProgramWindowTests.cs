@@ -4,6 +4,7 @@ using Xunit;
 namespace Hueloom.Tests.Program;
 
 /// <summary>The program itself, started with a script under the display, photographs its own window.</summary>
+[Collection(RealWindow.RealWindowFixture.Collection)]
 public class ProgramWindowTests
 {
     [SkippableFact]
@@ -18,6 +19,8 @@ public class ProgramWindowTests
 
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         Assert.Contains("saved", output);
+        // The sound library's own complaints on a machine without a sound card are not the player's business.
+        Assert.DoesNotContain("ALSA lib", output + errors);
         var image = Screenshot.Load(shot);
         Assert.Equal((480, 800), (image.Width, image.Height));
         // Not a blank or black frame: many colours, and more than one of them covers a real area.

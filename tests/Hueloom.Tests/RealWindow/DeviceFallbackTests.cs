@@ -5,6 +5,7 @@ using Xunit;
 namespace Hueloom.Tests.RealWindow;
 
 /// <summary>The back end's devices degrade cleanly: no display gives a clear message, no sound card gives silence.</summary>
+[Collection(RealWindowFixture.Collection)]
 public sealed class DeviceFallbackTests
 {
     [SkippableFact]

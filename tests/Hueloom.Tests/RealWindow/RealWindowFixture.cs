@@ -7,7 +7,10 @@ namespace Hueloom.Tests.RealWindow;
 /// <summary>The one real window of the test run (raylib allows one per process), opened when a display exists.</summary>
 public sealed class RealWindowFixture : IDisposable
 {
-    /// <summary>The test collection of every class that draws into the window, so they share it and never run at once.</summary>
+    /// <summary>
+    /// The test collection of every class that uses the display (this window, the program in a window of its
+    /// own, the pointer moved by xdotool, the display variables), so they never run at once nor beside other tests.
+    /// </summary>
     public const string Collection = "real window";
 
     public const int Width = 640, Height = 480;
@@ -46,5 +49,5 @@ public sealed class RealWindowFixture : IDisposable
     }
 }
 
-[CollectionDefinition(RealWindowFixture.Collection)]
+[CollectionDefinition(RealWindowFixture.Collection, DisableParallelization = true)]
 public sealed class RealWindowCollection : ICollectionFixture<RealWindowFixture>;

@@ -43,6 +43,71 @@ public sealed class TextWindowTests
         Assert.Equal(korean, Ocr.Read(path, "kor", pageMode: 7));
     }
 
+    // The game's longest texts: the camera permission explanation.
+    public static TheoryData<string, string> Paragraphs => new()
+    {
+        { "en", "The required permission has not been granted to this application.\n\nPlease open your device settings and give this application the required Camera permission. Thank you!" },
+        { "ja", "このプログラムに必要な権限が許可されていません。\n\nデバイスの設定を開いて、このアプリケーションに必要なカメラの権限を承認してください。ありがとうございます！" },
+        { "ko", "이 프로그램에 필요한 권한이 승인되지 않았습니다.\n\n장치 설정을 열고이 응용 프로그램에 필요한 카메라 권한을 승인하십시오. 감사합니다!" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Paragraphs))]
+    public void AParagraphWrapsInsideItsBoxByItsScriptsRules(string language, string paragraph)
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        var font = new Font("sans", "assets/fonts/NotoSans-Regular.ttf");
+        Assert.True(fixture.Fonts.Load(font, []));
+        var host = new HeadlessHost(RealWindowFixture.Width, RealWindowFixture.Height);
+        var canvas = Canvas.Create(); // a quarter of a pixel per layout unit in this window
+        var box = new Vector2(1600, 1700);
+        var label = Label(canvas, font, paragraph, 96, box);
+        label.alignment = TextAnchor.UpperLeft;
+        host.Step();
+        var path = Shoot(host, $"paragraph-{language}.png");
+
+        var lines = DrawnLines(host);
+        Assert.True(lines.Count >= 4, $"{language}: {lines.Count} lines in {path}");
+        var shot = Screenshot.Load(path);
+        var (left, right) = (RealWindowFixture.Width / 2 - 200, RealWindowFixture.Width / 2 + 200);
+        Assert.Equal(0, shot.InkIn(0, 0, left - 2, RealWindowFixture.Height, RealWindowFixture.Background));
+        Assert.Equal(0, shot.InkIn(right + 2, 0, RealWindowFixture.Width, RealWindowFixture.Height, RealWindowFixture.Background));
+
+        var drawn = string.Concat(lines);
+        Assert.Equal(string.Concat(paragraph.Where(c => c != ' ' && c != '\n')), drawn);
+        if (language == "ko")
+        {
+            // Every line ends where a word ends.
+            var wordEnds = new HashSet<int>();
+            int count = 0;
+            foreach (var word in paragraph.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries)) wordEnds.Add(count += word.Length);
+            count = 0;
+            foreach (var line in lines) Assert.True(wordEnds.Contains(count += line.Length), $"a line ends inside a word: {string.Join(" | ", lines)}");
+        }
+        if (language == "ja")
+        {
+            foreach (var line in lines)
+            {
+                Assert.DoesNotContain(line[0], "、。！」ーャュョッぁぃぅぇぉっゃゅょ");
+                Assert.DoesNotContain(line[^1], "「（");
+            }
+        }
+    }
+
+    /// <summary>The characters drawn on each line, read from the glyph quads: a line starts where the pen jumps back left.</summary>
+    static List<string> DrawnLines(HeadlessHost host)
+    {
+        var lines = new List<string>();
+        float lastX = float.NegativeInfinity;
+        foreach (var g in host.DrawList.Glyphs)
+        {
+            if (g.topLeft.x < lastX || lines.Count == 0) lines.Add("");
+            lines[^1] += char.ConvertFromUtf32(g.codepoint);
+            lastX = g.topLeft.x;
+        }
+        return lines;
+    }
+
     static Text Label(Canvas canvas, Font font, string text, float size, Vector2 box)
     {
         var obj = new GameObject("label", typeof(RectTransform));

@@ -11,9 +11,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
-    public RectTransform content;
+    public RectTransform? content;
     /// <summary>The visible window; the scroll view's own rectangle when not set.</summary>
-    public RectTransform viewport;
+    public RectTransform? viewport;
     public bool horizontal = true;
     public bool vertical = true;
     public MovementType movementType = MovementType.Clamped;
@@ -60,7 +60,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (content == null) return 0;
         EnsureLayout();
-        UpdateBounds();
+        UpdateBounds(content);
         float hidden = contentBounds.size[axis] - viewBounds.size[axis];
         if (hidden <= 0 || Mathf.Approximately(contentBounds.size[axis], viewBounds.size[axis]))
             return viewBounds.min[axis] > contentBounds.min[axis] ? 1 : 0;
@@ -71,7 +71,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (content == null) return;
         EnsureLayout();
-        UpdateBounds();
+        UpdateBounds(content);
         float hidden = contentBounds.size[axis] - viewBounds.size[axis];
         float wantedMin = viewBounds.min[axis] - value * hidden;
         var position = content.anchoredPosition;
@@ -80,7 +80,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         position[axis] = target;
         content.anchoredPosition = position;
         velocityValue[axis] = 0;
-        UpdateBounds();
+        UpdateBounds(content);
     }
 
     /// <summary>Places pending layouts first, so positions set right after filling the content count its final size.</summary>
@@ -96,7 +96,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (content == null || dragging) return;
         if (!viewRect.ScreenPointToLocalPoint(data.pressPosition, out pointerStartLocal)) return;
-        UpdateBounds();
+        UpdateBounds(content);
         contentStartPosition = content.anchoredPosition;
         dragging = true;
         dragPointer = data.pointerId;
@@ -106,7 +106,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!dragging || data.pointerId != dragPointer || content == null) return;
         if (!viewRect.ScreenPointToLocalPoint(data.position, out var local)) return;
-        UpdateBounds();
+        UpdateBounds(content);
         var position = contentStartPosition + (local - pointerStartLocal);
         var offset = CalculateOffset(position - content.anchoredPosition);
         position += offset;
@@ -116,7 +116,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (offset.x != 0) position.x -= RubberDelta(offset.x, viewBounds.width);
             if (offset.y != 0) position.y -= RubberDelta(offset.y, viewBounds.height);
         }
-        SetContentAnchoredPosition(position);
+        SetContentAnchoredPosition(content, position);
     }
 
     public virtual void OnEndDrag(PointerEventData data)
@@ -127,7 +127,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public virtual void OnScroll(PointerEventData data)
     {
         if (content == null) return;
-        UpdateBounds();
+        UpdateBounds(content);
         // A notch towards the player (negative) shows what is below, or in a row what is to the right.
         var notches = data.scrollDelta;
         var delta = new Vector2(notches.x, -notches.y);
@@ -135,7 +135,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (horizontal && !vertical) delta = new Vector2(MathF.Abs(notches.y) > MathF.Abs(notches.x) ? notches.y : notches.x, 0);
         var position = content.anchoredPosition + delta * scrollSensitivity;
         if (movementType == MovementType.Clamped) position += CalculateOffset(position - content.anchoredPosition);
-        SetContentAnchoredPosition(position);
+        SetContentAnchoredPosition(content, position);
     }
 
     protected internal override void OnDisable()
@@ -147,14 +147,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     protected internal override void LateUpdate()
     {
         if (content == null) return;
-        UpdateBounds();
+        UpdateBounds(content);
         float dt = Time.deltaTime;
         if (dt > 0)
         {
             var offset = CalculateOffset(Vector2.zero);
             if (!dragging && (offset != Vector2.zero || velocityValue != Vector2.zero))
             {
-                Glide(offset, dt);
+                Glide(content, offset, dt);
                 owner.Scene.FrameDemand.RequestNextFrame();
             }
             if (dragging && inertia)
@@ -164,17 +164,17 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             }
         }
 
-        if (!havePrevious) { RememberState(); return; }
+        if (!havePrevious) { RememberState(content); return; }
         if (viewBounds != prevViewBounds || contentBounds != prevContentBounds || content.anchoredPosition != prevPosition)
         {
-            RememberState();
+            RememberState(content);
             onValueChanged.Invoke(normalizedPosition);
         }
     }
 
-    void Glide(Vector2 offset, float dt)
+    void Glide(RectTransform contentRect, Vector2 offset, float dt)
     {
-        var position = content.anchoredPosition;
+        var position = contentRect.anchoredPosition;
         for (int axis = 0; axis < 2; axis++)
         {
             if (movementType == MovementType.Elastic && offset[axis] != 0)
@@ -196,42 +196,42 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
         if (movementType == MovementType.Clamped)
         {
-            var clamp = CalculateOffset(position - content.anchoredPosition);
+            var clamp = CalculateOffset(position - contentRect.anchoredPosition);
             position += clamp;
             // Reaching an end stops the glide along that axis.
             if (clamp.x != 0) velocityValue.x = 0;
             if (clamp.y != 0) velocityValue.y = 0;
         }
-        SetContentAnchoredPosition(position);
+        SetContentAnchoredPosition(contentRect, position);
     }
 
-    void RememberState()
+    void RememberState(RectTransform contentRect)
     {
         havePrevious = true;
         prevViewBounds = viewBounds;
         prevContentBounds = contentBounds;
-        prevPosition = content.anchoredPosition;
+        prevPosition = contentRect.anchoredPosition;
     }
 
-    void SetContentAnchoredPosition(Vector2 position)
+    void SetContentAnchoredPosition(RectTransform contentRect, Vector2 position)
     {
-        var current = content.anchoredPosition;
+        var current = contentRect.anchoredPosition;
         if (!horizontal) position.x = current.x;
         if (!vertical) position.y = current.y;
         if (position == current) return;
-        content.anchoredPosition = position;
-        UpdateBounds();
+        contentRect.anchoredPosition = position;
+        UpdateBounds(contentRect);
     }
 
     /// <summary>
     /// The viewport's rectangle and the content's box in the viewport's space; content smaller than the
     /// viewport counts as viewport-sized about its pivot, so it cannot move on that axis.
     /// </summary>
-    void UpdateBounds()
+    void UpdateBounds(RectTransform contentRect)
     {
         var view = viewRect;
         viewBounds = view.rect;
-        content.GetWorldCorners(corners);
+        contentRect.GetWorldCorners(corners);
         Vector2 min = new(float.MaxValue, float.MaxValue), max = new(float.MinValue, float.MinValue);
         foreach (var corner in corners)
         {
@@ -241,7 +241,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
         var size = max - min;
         var centre = (min + max) / 2;
-        var pivot = content.pivot;
+        var pivot = contentRect.pivot;
         for (int axis = 0; axis < 2; axis++)
         {
             float excess = viewBounds.size[axis] - size[axis];

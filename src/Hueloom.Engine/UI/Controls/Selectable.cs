@@ -8,11 +8,11 @@ namespace Hueloom.Engine;
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     bool interactableValue = true;
-    Graphic targetGraphicValue;
+    Graphic? targetGraphicValue;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
 
-    [NotCopied] PointerEventData press;
-    [NotCopied] Func<Color> tint;
+    [NotCopied] PointerEventData? press;
+    [NotCopied] Func<Color>? tint;
 
     public bool interactable
     {
@@ -21,7 +21,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>The graphic that shows the state; the graphic on the same object unless set.</summary>
-    public Graphic targetGraphic
+    public Graphic? targetGraphic
     {
         get => targetGraphicValue;
         set

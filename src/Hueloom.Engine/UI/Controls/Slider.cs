@@ -9,8 +9,8 @@ public class Slider : Selectable, IDragHandler
 {
     public enum Direction { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
-    RectTransform fillRectValue;
-    RectTransform handleRectValue;
+    RectTransform? fillRectValue;
+    RectTransform? handleRectValue;
     Direction directionValue = Direction.LeftToRight;
     float minValueValue;
     float maxValueValue = 1f;
@@ -22,8 +22,8 @@ public class Slider : Selectable, IDragHandler
 
     public UIEvent<float> onValueChanged { get; } = new();
 
-    public RectTransform fillRect { get => fillRectValue; set { fillRectValue = value; UpdateVisuals(); } }
-    public RectTransform handleRect { get => handleRectValue; set { handleRectValue = value; UpdateVisuals(); } }
+    public RectTransform? fillRect { get => fillRectValue; set { fillRectValue = value; UpdateVisuals(); } }
+    public RectTransform? handleRect { get => handleRectValue; set { handleRectValue = value; UpdateVisuals(); } }
     public Direction direction { get => directionValue; set { directionValue = value; UpdateVisuals(); } }
     public float minValue { get => minValueValue; set { minValueValue = value; Set(valueValue, true); UpdateVisuals(); } }
     public float maxValue { get => maxValueValue; set { maxValueValue = value; Set(valueValue, true); UpdateVisuals(); } }

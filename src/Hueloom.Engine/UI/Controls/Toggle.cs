@@ -7,17 +7,17 @@ namespace Hueloom.Engine;
 public class Toggle : Selectable, IPointerClickHandler
 {
     bool isOnValue;
-    Graphic graphicValue;
-    ToggleGroup groupValue;
+    Graphic? graphicValue;
+    ToggleGroup? groupValue;
 
     public UIEvent<bool> onValueChanged { get; } = new();
 
     public bool isOn { get => isOnValue; set => Set(value, notify: true); }
 
     /// <summary>Shown while the toggle is on, hidden while it is off.</summary>
-    public Graphic graphic { get => graphicValue; set { graphicValue = value; ShowState(); } }
+    public Graphic? graphic { get => graphicValue; set { graphicValue = value; ShowState(); } }
 
-    public ToggleGroup group
+    public ToggleGroup? group
     {
         get => groupValue;
         set

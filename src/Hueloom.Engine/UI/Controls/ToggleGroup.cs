@@ -27,7 +27,7 @@ public class ToggleGroup : Behaviour
 
     public bool AnyTogglesOn() => toggles.Any(t => t.isOn);
     public IEnumerable<Toggle> ActiveToggles() => toggles.Where(t => t.isOn).ToArray();
-    public Toggle GetFirstActiveToggle() => toggles.FirstOrDefault(t => t.isOn);
+    public Toggle? GetFirstActiveToggle() => toggles.FirstOrDefault(t => t.isOn);
 
     public void SetAllTogglesOff(bool sendCallback = true)
     {

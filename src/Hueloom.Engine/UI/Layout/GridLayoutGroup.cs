@@ -4,7 +4,11 @@ namespace Hueloom.Engine;
 /// Lays its children out in cells of one size, filling rows (or columns) from a start corner. The
 /// number of columns follows the width, or is fixed, or follows from a fixed number of rows.
 /// </summary>
-public sealed class GridLayoutGroup : LayoutGroup
+/// <remarks>
+/// It remembers where it put the cells, so drawing and pointers visit only the cells over the part of
+/// the screen they look at: a cell's content is expected to stay inside its cell.
+/// </remarks>
+public sealed class GridLayoutGroup : LayoutGroup, IChildCulling
 {
     public enum Corner { UpperLeft = 0, UpperRight = 1, LowerLeft = 2, LowerRight = 3 }
     public enum Axis { Horizontal = 0, Vertical = 1 }
@@ -16,6 +20,8 @@ public sealed class GridLayoutGroup : LayoutGroup
     Vector2 spacingValue = Vector2.zero;
     Constraint constraintValue = Constraint.Flexible;
     int constraintCountValue = 2;
+    [NotCopied] GridPlacement placement;
+    [NotCopied] readonly List<int> cellIndices = new();
 
     public Corner startCorner { get => startCornerValue; set => Set(ref startCornerValue, value); }
     /// <summary>The axis cells fill first: along a row (horizontal) or down a column.</summary>
@@ -27,6 +33,8 @@ public sealed class GridLayoutGroup : LayoutGroup
     public int constraintCount { get => constraintCountValue; set => Set(ref constraintCountValue, Math.Max(1, value)); }
 
     internal override bool UsesChildSizes => false;
+
+    internal override bool PlacementFollowsSize(int axis) => constraintValue == Constraint.Flexible || AlignmentOnAxis(axis) != 0;
 
     internal override LayoutSizes Measure(int axis)
     {
@@ -104,6 +112,12 @@ public sealed class GridLayoutGroup : LayoutGroup
         float startX = StartOffset(0, usedColumns * cellSizeValue.x + (usedColumns - 1) * spacingValue.x);
         float startY = StartOffset(1, usedRows * cellSizeValue.y + (usedRows - 1) * spacingValue.y);
         bool fromRight = (int)startCornerValue % 2 == 1, fromBottom = (int)startCornerValue / 2 == 1;
+        placement = new GridPlacement
+        {
+            Count = count, PerLine = perLine, HorizontalFirst = startAxisValue == Axis.Horizontal,
+            UsedColumns = usedColumns, UsedRows = usedRows, FromRight = fromRight, FromBottom = fromBottom,
+            Start = new Vector2(startX, startY), CellSize = cellSizeValue, Spacing = spacingValue,
+        };
         for (int i = 0; i < count; i++)
         {
             int x = startAxisValue == Axis.Horizontal ? i % perLine : i / perLine;
@@ -113,5 +127,16 @@ public sealed class GridLayoutGroup : LayoutGroup
             SetChildAlongAxis(rectChildren[i], 0, startX + (cellSizeValue.x + spacingValue.x) * x, cellSizeValue.x);
             SetChildAlongAxis(rectChildren[i], 1, startY + (cellSizeValue.y + spacingValue.y) * y, cellSizeValue.y);
         }
+    }
+
+    bool IChildCulling.ChildrenOverlapping(Rect screenArea, List<Transform> into)
+    {
+        if (!PlacementHolds || !isActiveAndEnabled) return false;
+        // The screen area as a box in the grid's own space (the same corner arithmetic, the other way).
+        var area = Graphic.WorldBounds(screenArea, transform.WorldToLocal);
+        cellIndices.Clear();
+        if (!placement.CellsOverlapping(area, rectTransform.rect, cellIndices)) return false;
+        foreach (int i in cellIndices) into.Add(rectChildren[i]);
+        return true;
     }
 }

@@ -11,6 +11,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
 
     [NotCopied] protected readonly List<RectTransform> rectChildren = new();
     [NotCopied] Vector2 lastPreferred = new(float.NaN, float.NaN);
+    [NotCopied] Vector2 placedSize = new(float.NaN, float.NaN);
+    [NotCopied] bool everyActiveChildPlaced;
     /// <summary>How often this group placed its children; lets tests see that a still scene costs nothing.</summary>
     [NotCopied] internal int rebuildCount;
 
@@ -35,11 +37,22 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
     /// <summary>Whether a child's own size feeds the placement (it does unless the group sets every child's size).</summary>
     internal virtual bool UsesChildSizes => true;
 
+    /// <summary>Whether the placement changes with the group's own size along an axis (a grid of fixed columns from the top left does not).</summary>
+    internal virtual bool PlacementFollowsSize(int axis) => true;
+
+    /// <summary>
+    /// True from a placement until anything it depends on changes: meanwhile every active child sits
+    /// where the group put it (unless moved by hand), so walks may find children by their place.
+    /// </summary>
+    internal bool PlacementHolds { get; private set; }
+
     void ILayoutController.RebuildLayout()
     {
         rebuildCount++;
         CollectChildren();
         PlaceChildren();
+        placedSize = rectTransform.rect.size;
+        PlacementHolds = everyActiveChildPlaced;
         var preferred = new Vector2(preferredWidth, preferredHeight);
         if (preferred != lastPreferred)
         {
@@ -51,6 +64,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
     /// <summary>Asks the layout pass to place the children again.</summary>
     public void SetDirty()
     {
+        PlacementHolds = false;
         if (isActiveAndEnabled) gameObject.Scene.Layout.MarkDirty(this);
     }
 
@@ -62,16 +76,32 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
     }
 
     protected internal override void OnEnable() => SetDirty();
-    protected internal override void OnDisable() => LayoutUtility.PreferredSizeChanged(gameObject);
+    protected internal override void OnDisable()
+    {
+        PlacementHolds = false;
+        LayoutUtility.PreferredSizeChanged(gameObject);
+    }
+
     protected internal override void OnTransformChildrenChanged() => SetDirty();
-    protected internal override void OnRectTransformDimensionsChange() => SetDirty();
+
+    /// <summary>Places the children again only when the new size moves them, so a list that grows to fit them is placed once.</summary>
+    protected internal override void OnRectTransformDimensionsChange()
+    {
+        var size = rectTransform.rect.size;
+        if ((size.x != placedSize.x && PlacementFollowsSize(0)) || (size.y != placedSize.y && PlacementFollowsSize(1))) SetDirty();
+    }
 
     protected void CollectChildren()
     {
         rectChildren.Clear();
+        everyActiveChildPlaced = true;
         foreach (var t in transform.children)
-            if (t is RectTransform r && r.gameObject.activeInHierarchy && r.gameObject.GetComponent<LayoutElement>() is not { isActiveAndEnabled: true, ignoreLayout: true })
+        {
+            if (!t.gameObject.activeInHierarchy) continue;
+            if (t is RectTransform r && r.gameObject.GetComponent<LayoutElement>() is not { isActiveAndEnabled: true, ignoreLayout: true })
                 rectChildren.Add(r);
+            else everyActiveChildPlaced = false;
+        }
     }
 
     /// <summary>0 for left or top, 0.5 for centre, 1 for right or bottom.</summary>

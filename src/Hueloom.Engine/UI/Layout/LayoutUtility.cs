@@ -10,7 +10,7 @@ internal static class LayoutUtility
     public static LayoutSizes Measure(RectTransform rect, int axis)
     {
         var sizes = new LayoutSizes(0, 0, 0);
-        LayoutElement element = null;
+        LayoutElement? element = null;
         foreach (var c in rect.gameObject.components)
         {
             if (c is not Behaviour { isActiveAndEnabled: true }) continue;

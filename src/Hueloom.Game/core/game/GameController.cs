@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Hueloom.Engine;
 using Hueloom.Engine.Rendering;
 
@@ -5,12 +7,23 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Runs the colouring screen: owns the gallery's categories and picture models, the player's works,
-/// the picture being played and the coins. Its jobs are split over partial files: level play, power-ups,
-/// the magnifying glass and the save file. The scene sets the configured fields before the object
+/// the picture being played and the coins, and turns taps and drags into coloured cells. The jobs that
+/// keep state of their own are classes it holds: the save store, the grid lines, the magnifier view,
+/// the number window and the colouring rules. The scene sets the configured fields before the object
 /// is first active; everything else is built here at creation.
 /// </summary>
-public partial class GameController : SingletonComponent<GameController>
+public class GameController : SingletonComponent<GameController>
 {
+    readonly ColouringRules rules = new();
+    readonly NumberWindow numberWindow = new();
+    readonly GridLines grid = new();
+    readonly MagnifierView magnifier = new();
+    SaveStore saveStore;
+    /// <summary>The layout of the level last started, waiting for the end of its frame.</summary>
+    Routine pictureAreaSetup;
+    // The counts the completion indicator last showed: the menu asks for it every frame, but it changes only with them.
+    (int remained, int total) shownCounts = (-1, -1);
+
     /// <summary>The gallery categories, in display order.</summary>
     public List<CategoryInfo> categoryInfos = new();
     /// <summary>Coins of a player without a save file.</summary>
@@ -28,7 +41,7 @@ public partial class GameController : SingletonComponent<GameController>
     public float grayscaleColorAlpha = 0.4f;
     public float selectionColorAlpha = 0.15f;
     /// <summary>Alpha of a cell coloured with a wrong colour.</summary>
-    public float incorrectColorAlpha = 0.3f;
+    public float incorrectColorAlpha { get => rules.IncorrectColorAlpha; set => rules.IncorrectColorAlpha = value; }
     public PictureScrollArea pictureScrollArea;
     /// <summary>The element inside the pan-and-zoom area under which the picture content is built.</summary>
     public RectTransform pictureContainer;
@@ -47,8 +60,8 @@ public partial class GameController : SingletonComponent<GameController>
     public int numbersTextFontSize = 65;
     public int numbersTextLetterSpacing = 0;
     /// <summary>Colour of the numbers; its alpha follows the cell size on screen.</summary>
-    public Color numbersTextColor = Color.black;
-    public float gridLineWidth = 6f;
+    public Color numbersTextColor { get => numberWindow.TextColor; set => numberWindow.TextColor = value; }
+    public float gridLineWidth { get => grid.Width; set => grid.Width = value; }
     public Color gridLineColor = Color.black;
     public bool enableGrid = true;
     public bool enableMagnifyingGlass = true;
@@ -63,7 +76,7 @@ public partial class GameController : SingletonComponent<GameController>
     public int selectedColorIndex = 0;
     public PowerUp selectedPowerUp = PowerUp.None;
     /// <summary>Grid-line rectangles; exists only when the grid is enabled.</summary>
-    public ObjectPool gridLinePool;
+    public ObjectPool gridLinePool => grid.Pool;
 
     public RectTransform pictureContentArea;
     public Mask pictureContentMask;
@@ -72,12 +85,24 @@ public partial class GameController : SingletonComponent<GameController>
     public RawImage selectionImage;
     public RawImage coloredImage;
     public ColorNumbersText colorNumbersText;
-    public CanvasGroup gridLineContainer;
+    public CanvasGroup gridLineContainer => grid.Container;
+
+    // The magnifying glass's layers, built at start-up when the glass is on.
+    public RectTransform magnifyingPictureContent => magnifier.PictureContent;
+    public RawImage magnifyingPictureMaskImage => magnifier.PictureMaskImage;
+    public Mask magnifyingPictureMask => magnifier.PictureMask;
+    public RawImage magnifyingSelectionImage => magnifier.SelectionImage;
+    public RectTransform magnifyingGlassGridLineContainer => magnifier.GridLineContainer;
+    public RawImage magnifyingColoredImage => magnifier.ColoredImage;
+    public ColorNumbersText magnifyingColorNumbersText => magnifier.Numbers;
+    /// <summary>The grid lines the glass took from the pool, in order of first use; reused by index.</summary>
+    public List<RectTransform> magnifyingGlassGridLines => magnifier.GridLines;
 
     /// <summary>Non-blank cells of the active picture.</summary>
-    public int totalCount = 0;
+    public int totalCount { get => rules.TotalCount; set => rules.TotalCount = value; }
     /// <summary>Cells of the active picture not yet coloured correctly.</summary>
-    public int remainedCount = 0;
+    public int remainedCount { get => rules.RemainedCount; set => rules.RemainedCount = value; }
+
 
     public List<CategoryInfo> CategoryInfos => categoryInfos;
     /// <summary>Every gallery picture, one model per id.</summary>
@@ -95,14 +120,19 @@ public partial class GameController : SingletonComponent<GameController>
     public Texture2D ColoredTexture => GameTexture(2);
     public Texture2D SelectionTexture => selectedColorIndex < 0 ? null : GameTexture(3 + selectedColorIndex);
 
+    /// <summary>Where the save file lives: the data folder's "save.json".</summary>
+    public string SaveFilePath => SaveFile.Path;
+
     Texture2D GameTexture(int index) => gameTextures != null && (uint)index < (uint)gameTextures.Count ? gameTextures[index] : null;
+
+    // Made on first use, so that a scene built without host services says so where the save file is wanted.
+    SaveStore SaveFile => saveStore ??= new SaveStore(Services.Data);
 
     protected override void Awake()
     {
         base.Awake();
         Application.targetFrameRate = 120;
 
-        magnifyingGlassGridLines = new List<RectTransform>();
         CreatePictureContentObjects();
         if (enableMagnifyingGlass) CreateMagnifyingGlass();
 
@@ -120,7 +150,8 @@ public partial class GameController : SingletonComponent<GameController>
             Log.Error("[GameController] Awake: no picture scroll area is set; the picture cannot be played.");
         }
 
-        if (enableGrid) CreateGridLinePool();
+        // The template stays switched off under this controller; the pool hands out copies of it.
+        if (enableGrid) grid.CreatePool(transform, gridLineColor);
 
         if (colorPaletteList != null) colorPaletteList.OnColorSelected = SelectColor;
         bombPowerUpButton?.SetCost(bombCost);
@@ -147,88 +178,449 @@ public partial class GameController : SingletonComponent<GameController>
             Log.Error("[GameController] CreatePictureContentObjects: no picture container is set.");
             return;
         }
-        pictureContentArea = CreatePictureContent(pictureContainer, out pictureMaskImage, out pictureContentMask);
+        pictureContentArea = PictureLayers.CreatePictureContent(pictureContainer, out pictureMaskImage, out pictureContentMask);
 
-        grayscaleImage = AddLayerImage(CreateContainerObj("grayscale_texture", pictureContentArea));
-        selectionImage = AddLayerImage(CreateContainerObj("selection_texture", pictureContentArea));
-        gridLineContainer = CreateContainerObj("grid_lines", pictureContentArea).AddComponent<CanvasGroup>();
-        gridLineContainer.blocksRaycasts = false;
-        coloredImage = AddLayerImage(CreateContainerObj("colored_texture", pictureContentArea));
+        grayscaleImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("grayscale_texture", pictureContentArea));
+        selectionImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("selection_texture", pictureContentArea));
+        grid.Container = PictureLayers.CreateContainerObj("grid_lines", pictureContentArea).AddComponent<CanvasGroup>();
+        grid.Container.blocksRaycasts = false;
+        coloredImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("colored_texture", pictureContentArea));
         colorNumbersText = CreateColorNumbersText(pictureContentArea);
     }
 
+    void CreateMagnifyingGlass()
+    {
+        if (magnifyingGlassContainer == null)
+        {
+            Log.Error("[GameController] CreateMagnifyingGlass: no magnifying glass container is set.");
+            return;
+        }
+        magnifier.Build(magnifyingGlassContainer, magnifyingGlass, CreateColorNumbersText);
+    }
+
+    ColorNumbersText CreateColorNumbersText(Transform parent) =>
+        PictureLayers.CreateColorNumbersText(parent, numbersTextFont, numbersTextFontSize, numbersTextColor, numbersTextLetterSpacing);
+
+    // ---- Level play
+
+    /// <summary>Starts playing a picture. A picture whose file cannot be read, or names colours its palette lacks, is not started.</summary>
+    public void StartLevel(PictureInformation pictureInfo)
+    {
+        if (pictureInfo == null)
+        {
+            Log.Error("[GameController] StartLevel: there is no picture to start.");
+            return;
+        }
+        if (!pictureInfo.ColorNumbersFitPalette)
+        {
+            Log.Error($"[GameController] StartLevel: the picture \"{pictureInfo.Id}\" cannot be read, so its level is not started.");
+            return;
+        }
+        if (!CanBeSaved(pictureInfo.Id))
+        {
+            // The save file writes ids as they are; a quote or backslash in one would spoil the whole file.
+            Log.Error($"[GameController] StartLevel: the picture id \"{pictureInfo.Id}\" has characters the save file cannot hold, so its level is not started.");
+            return;
+        }
+
+        var settings = Services.Settings;
+        if (settings.GetInt("howto") == 0)
+        {
+            settings.SetInt("howto", 1);
+            settings.Save();
+            PopupController.Instance?.Show("howto_popup");
+        }
+        if (!PlayedPictureInfos.Contains(pictureInfo)) PlayedPictureInfos.Add(pictureInfo);
+        ActivePictureInfo = pictureInfo;
+        SetupLevel(pictureInfo);
+    }
+
+    static bool CanBeSaved(string id) => !id.Any(c => c == '"' || c == '\\' || char.IsControl(c));
+
+    void SetupLevel(PictureInformation pictureInfo)
+    {
+        Clear();
+        var textureController = TextureController.Instance;
+        gameTextures = textureController?.LoadGameTextures(pictureInfo, grayscaleColorAlpha, selectionColorAlpha, incorrectColorAlpha)
+            ?? new List<Texture2D>();
+
+        if (pictureContentMask != null) pictureContentMask.enabled = MaskTexture != null;
+        if (pictureMaskImage != null) pictureMaskImage.texture = MaskTexture;
+        if (grayscaleImage != null)
+        {
+            grayscaleImage.texture = GrayscaleTexture;
+            grayscaleImage.color = Color.white;
+        }
+        if (coloredImage != null) coloredImage.texture = ColoredTexture;
+
+        colorPaletteList?.SetupPaletteList(pictureInfo);
+        SelectColor(0);
+        // A level started again before the last one was laid out replaces that layout, or both pictures' grid lines would stay.
+        StopCoroutine(pictureAreaSetup);
+        pictureAreaSetup = StartCoroutine(SetupPictureArea(pictureInfo));
+
+        rules.Begin(pictureInfo);
+
+        remainedObj?.SetActive(VARS.remained_mode == 0);
+        progressObj?.SetActive(VARS.progress_mode == 0);
+    }
+
+    /// <summary>Sizes the picture once the area's layout is final, at the end of the frame the level started in.</summary>
+    IEnumerator SetupPictureArea(PictureInformation pictureInfo)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (pictureScrollArea == null || pictureContentArea == null) yield break;
+
+        var area = pictureScrollArea.RectT.rect.size;
+        int x = pictureInfo.XCells, y = pictureInfo.YCells;
+        float contentW = maxCellSize * x, contentH = maxCellSize * y;
+        float fit = MathF.Min(MathF.Min((area.x - 2 * edgePadding) / contentW, (area.y - 2 * edgePadding) / contentH), 1f);
+        float start = MathF.Min(MathF.Min(maxStartingCellSize * x / contentW, maxStartingCellSize * y / contentH), 1f);
+        float scale = MathF.Min(fit, start);
+
+        pictureScrollArea.enabled = true;
+        pictureContentArea.sizeDelta = new Vector2(contentW, contentH);
+        pictureContentArea.localScale = new Vector3(scale, scale, 1);
+        pictureScrollArea.CurrentZoom = 1;
+        pictureScrollArea.MaxZoom = maxCellSize * x / (contentW * scale);
+
+        colorNumbersText.PictureInfo = ActivePictureInfo;
+        UpdateNumbers();
+        colorNumbersText.enabled = true;
+
+        if (enableGrid) grid.Setup(pictureInfo, contentW / x);
+        if (enableMagnifyingGlass && magnifier.Numbers != null)
+        {
+            magnifier.Numbers.PictureInfo = ActivePictureInfo;
+            magnifier.Setup(contentW, contentH, ColoredTexture, MaskTexture);
+        }
+    }
+
+    /// <summary>Colours the cell under a screen position with the selected colour or the armed power-up.</summary>
+    void ColorPixel(Vector2 screenPosition)
+    {
+        var picture = ActivePictureInfo;
+        if (picture == null || pictureContentArea == null) return;
+        pictureContentArea.ScreenPointToLocalPoint(screenPosition, out var local);
+        var size = pictureContentArea.rect.size;
+        var point = local + size * 0.5f;
+        // A point exactly on the right or top edge still counts as inside.
+        if (point.x < 0 || point.y < 0 || point.x > size.x || point.y > size.y) return;
+
+        var (xCell, yCell) = ColouringRules.CellAt(picture, point, size);
+        if (picture.ColorNumbers[yCell][xCell] == -1) return;
+
+        bool coloured = true;
+        if (selectedPowerUp == PowerUp.None) ColorCell(xCell, yCell, selectedColorIndex);
+        else coloured = UsePowerUp(xCell, yCell);
+        if (coloured)
+        {
+            colorPaletteList?.UpdateCompleted();
+            CheckCompleted();
+        }
+        SetSelectedPowerUp(PowerUp.None);
+    }
+
+    /// <summary>Colours a cell by the rules; a right one also updates the count shown, may move on to the next colour, and hides its number.</summary>
+    void ColorCell(int xCell, int yCell, int colorIndex)
+    {
+        var picture = ActivePictureInfo;
+        if (rules.ColorCell(picture, ColoredTexture, xCell, yCell, colorIndex) != CellColouring.Right) return;
+        int left = picture.ColorsLeft[colorIndex];
+        if (remainedColorText != null) remainedColorText.text = left.ToString(CultureInfo.InvariantCulture);
+        if (left == 0) findNext(colorIndex);
+        UpdateNumbers();
+    }
+
+    /// <summary>Keeps the picture's number overlay on the cells in view.</summary>
+    void UpdateNumbers()
+    {
+        if (ActivePictureInfo == null || colorNumbersText == null || pictureScrollArea == null) return;
+        numberWindow.Update(colorNumbersText, ActivePictureInfo, pictureContentArea, pictureScrollArea, maxCellSize);
+    }
+
+    public void OnPictureAreaZoomed(Vector2 scale)
+    {
+        UpdateNumbers();
+        if (pictureScrollArea == null) return;
+        float range = pictureScrollArea.MaxZoom - pictureScrollArea.MinZoom;
+        float f = range == 0 ? 1f : 1f - (pictureScrollArea.CurrentZoom - pictureScrollArea.MinZoom) / range;
+        if (grayscaleImage != null) grayscaleImage.color = new Color(1, 1, 1, f);
+        if (gridLineContainer != null) gridLineContainer.alpha = 1 - f;
+    }
+
+    public void OnPictureAreaMoved(Vector2 localPosition) => UpdateNumbers();
+
+    public void OnPictureAreaClicked(Vector2 screenPosition)
+    {
+        if (selectedColorIndex == -1) return;
+        ColorPixel(screenPosition);
+    }
+
+    public void OnPictureAreaDragStart(Vector2 screenPosition)
+    {
+        if (selectedColorIndex == -1) return;
+        ColorPixel(screenPosition);
+        // A first cell that completes the picture has already ended the drag and stopped input: no glass then.
+        if (enableMagnifyingGlass && magnifyingGlass != null && pictureScrollArea.enabled)
+        {
+            magnifyingGlass.gameObject.SetActive(true);
+            UpdateMagnifyingGlass(screenPosition);
+        }
+    }
+
+    public void OnPictureAreaDragged(Vector2 screenPosition)
+    {
+        if (selectedColorIndex == -1) return;
+        ColorPixel(screenPosition);
+        if (enableMagnifyingGlass && magnifyingGlass != null) UpdateMagnifyingGlass(screenPosition);
+    }
+
+    public void OnPictureAreaDragEnd()
+    {
+        if (enableMagnifyingGlass && magnifyingGlass != null) magnifyingGlass.gameObject.SetActive(false);
+    }
+
+    void UpdateMagnifyingGlass(Vector2 screenPosition) =>
+        magnifier.Follow(screenPosition, magnifyingGlass, magnifyingGlassYOffset, pictureContentArea, ActivePictureInfo, grid, maxCellSize);
+
+    /// <summary>Selects a palette colour; a colour with no cells left moves on to the next one that has some.</summary>
+    public void SelectColor(int colorIndex)
+    {
+        var picture = ActivePictureInfo;
+        if (picture == null || (uint)colorIndex >= (uint)picture.Colors.Count)
+        {
+            // An empty palette (a picture of blank cells only) has nothing to select.
+            selectedColorIndex = -1;
+            if (selectionImage != null) selectionImage.texture = null;
+            if (magnifier.SelectionImage != null) magnifier.SelectionImage.texture = null;
+            return;
+        }
+        if (remainedColor != null) remainedColor.color = picture.Colors[colorIndex];
+        int left = picture.ColorsLeft[colorIndex];
+        if (remainedColorText != null) remainedColorText.text = left.ToString(CultureInfo.InvariantCulture);
+        selectedColorIndex = colorIndex;
+        if (selectionImage != null) selectionImage.texture = SelectionTexture;
+        if (enableMagnifyingGlass && magnifier.SelectionImage != null) magnifier.SelectionImage.texture = SelectionTexture;
+        if (left == 0) findNext(colorIndex);
+    }
+
+    void CheckCompleted()
+    {
+        var picture = ActivePictureInfo;
+        if (picture == null || !picture.IsLevelComplete()) return;
+
+        if (pictureScrollArea != null)
+        {
+            pictureScrollArea.CancelAllPointers();
+            pictureScrollArea.enabled = false;
+        }
+        picture.SetCompleted(true);
+        picture.ClearProgress();
+        // Without progress the overlay would number every cell again over the finished picture; the next level's layout turns it back on.
+        if (colorNumbersText != null) colorNumbersText.enabled = false;
+        PopupController.Instance?.Show("level_complete_popup", new object[] { ColoredTexture, 0 }, null);
+
+        string label = picture.Id + "(" + picture.XCells.ToString(CultureInfo.InvariantCulture) + "x"
+            + picture.YCells.ToString(CultureInfo.InvariantCulture) + ")";
+        var ui = UIController.Instance;
+        string category = ui == null ? "" : ui.prevMenu == "my_works" ? "my_Work" : ui.getActiveCategory()?.displayName ?? "";
+        AnalyticsManager.levelClear(category, label);
+        ui?.ReSetupCategoryItemList();
+    }
+
+    /// <summary>The completion indicator: the percentage done and the bar's width.</summary>
+    public void checkTotal()
+    {
+        if (shownCounts == (remainedCount, totalCount)) return;
+        shownCounts = (remainedCount, totalCount);
+        // Before the first level, or for a picture with no cells to colour, there is nothing left to do.
+        float f = totalCount == 0 ? 1f : 1f - (float)remainedCount / totalCount;
+        // Whole percent in integers: in floats 1 of 5 cells done would read 19%.
+        int percent = totalCount == 0 ? 100 : (int)((long)(totalCount - remainedCount) * 100 / totalCount);
+        if (progressText != null) progressText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        if (progressBar != null) progressBar.rectTransform.sizeDelta = new Vector2(f * 3000 + 256, 256);
+    }
+
+    /// <summary>Colours every remaining cell correctly, row by row from the bottom, and completes the picture.</summary>
+    public void CompleteActiveLevel()
+    {
+        var picture = ActivePictureInfo;
+        if (picture == null) return;
+        var numbers = picture.ColorNumbers;
+        var progress = picture.Progress;
+        for (int y = 0; y < picture.YCells; y++)
+            for (int x = 0; x < picture.XCells; x++)
+            {
+                int n = numbers[y][x];
+                if (n != -1 && progress[y][x] != -1) ColorCell(x, y, n);
+            }
+        CheckCompleted();
+        if (colorPaletteList != null)
+        {
+            var items = colorPaletteList.Items;
+            for (int i = 0; i < items.Count; i++) items[i].SetCompleted(picture.IsColorComplete(i));
+        }
+    }
+
+    /// <summary>Tears down the active level's view.</summary>
+    public void Clear()
+    {
+        pictureScrollArea?.ResetObj();
+        if (enableGrid) grid.ReturnAll();
+        if (enableMagnifyingGlass) magnifier.GridLines.Clear();
+        colorPaletteList?.Clear();
+        SetSelectedPowerUp(PowerUp.None);
+        if (gameTextures != null)
+        {
+            foreach (var texture in gameTextures) texture?.Destroy();
+            gameTextures.Clear();
+        }
+    }
+
+    /// <summary>Marks a picture unlocked and saves at once.</summary>
+    public void UnlockLevel(PictureInformation pictureInfo)
+    {
+        if (pictureInfo == null) return;
+        pictureInfo.SetUnlocked();
+        Save();
+    }
+
+    /// <summary>Discards a picture's progress (deleted from the player's works).</summary>
+    public void DeleteLevelProgress(PictureInformation pictureInformation) => pictureInformation?.ClearProgress();
+
+    public void AddCurrency(int amount) => CurrencyAmount += amount;
+
+    /// <summary>Switches the glass's use on or off (the menu's option).</summary>
+    public void onMagnifyingMode(bool yn)
+    {
+        // Its objects are built only when the glass was on at start-up, and its lines come from the grid's pool.
+        if (yn && (magnifier.PictureContent == null || grid.Pool == null))
+        {
+            Log.Warning("[GameController] onMagnifyingMode: the magnifying glass was not built at start-up, so it stays off.");
+            enableMagnifyingGlass = false;
+            return;
+        }
+        enableMagnifyingGlass = yn;
+    }
+
+    // ---- Power-ups bought with coins, and the move to the next unfinished colour
+
+    /// <summary>The bomb button: toggles the bomb.</summary>
+    public void OnBombSelected() => OnPowerUpButton(PowerUp.Bomb, bombCost);
+
+    /// <summary>The magic wand button: toggles the wand.</summary>
+    public void OnMagicWandSelected() => OnPowerUpButton(PowerUp.Wand, magicWandCost);
+
+    void OnPowerUpButton(PowerUp powerUp, int cost)
+    {
+        AudioManager.Instance?.Play(CurrencyAmount < cost ? "popup" : "btn", 1);
+        SetSelectedPowerUp(selectedPowerUp != powerUp ? powerUp : PowerUp.None);
+    }
+
+    /// <summary>Arms or disarms a power-up; one the coins do not cover opens "not_enough_coins" and stays off.</summary>
+    public void SetSelectedPowerUp(PowerUp powerUp)
+    {
+        selectedPowerUp = powerUp;
+        if ((powerUp == PowerUp.Bomb && CurrencyAmount < bombCost) || (powerUp == PowerUp.Wand && CurrencyAmount < magicWandCost))
+        {
+            selectedPowerUp = PowerUp.None;
+            PopupController.Instance?.Show("not_enough_coins");
+        }
+        if (pictureScrollArea != null) pictureScrollArea.PowerUpMode = selectedPowerUp != PowerUp.None;
+        bombPowerUpButton?.SetSelected(selectedPowerUp == PowerUp.Bomb);
+        wandPowerUpButton?.SetSelected(selectedPowerUp == PowerUp.Wand);
+    }
+
+    /// <summary>Pays for and applies the armed power-up at a cell; false when the coins no longer cover it.</summary>
+    bool UsePowerUp(int x, int y)
+    {
+        bool wand = selectedPowerUp == PowerUp.Wand;
+        int cost = wand ? magicWandCost : bombCost;
+        if (CurrencyAmount < cost) return false;
+        CurrencyAmount -= cost;
+        AnalyticsManager.useItem(wand ? "PowerUp.Wand" : "PowerUp.Bomb", 1);
+        if (wand) FillCluster(x, y);
+        else FillArea(x, y);
+        return true;
+    }
+
+    /// <summary>The bomb: every cell whose centre lies within the radius less half a cell, column by column from the left.</summary>
+    public void FillArea(int x, int y)
+    {
+        var picture = ActivePictureInfo;
+        var numbers = picture.ColorNumbers;
+        foreach (var (cx, cy) in ColouringRules.BombCells(picture, x, y, bombRadius)) ColorCell(cx, cy, numbers[cy][cx]);
+    }
+
+    /// <summary>The magic wand: the 4-connected region of the tapped cell's own colour number.</summary>
+    public void FillCluster(int x, int y)
+    {
+        int colorIndex = ActivePictureInfo.ColorNumbers[y][x];
+        FillCluster(x, y, colorIndex, new HashSet<string>());
+    }
+
+    /// <summary>Colours the region of <paramref name="colorIndex"/> around (x, y), skipping the cells in <paramref name="traversedCells"/> and adding those it reaches.</summary>
+    public void FillCluster(int x, int y, int colorIndex, HashSet<string> traversedCells)
+    {
+        foreach (var (cx, cy) in ColouringRules.ClusterCells(ActivePictureInfo, x, y, colorIndex, traversedCells)) ColorCell(cx, cy, colorIndex);
+    }
+
+    /// <summary>Moves the palette to the next colour after <paramref name="index"/> with cells left, wrapping round; nothing when all are done.</summary>
+    public void findNext(int index)
+    {
+        if (VARS.findColor == 1) return;
+        var left = ActivePictureInfo.ColorsLeft;
+        int next = -1;
+        for (int j = index + 1; j < left.Count && next < 0; j++)
+            if (left[j] > 0) next = j;
+        for (int j = 0; j < left.Count && next < 0; j++)
+            if (left[j] > 0) next = j;
+        if (next >= 0) colorPaletteList?.OnNextItemClicked(next);
+    }
+
+    // ---- The save file, and the picture models built from it
+
+    /// <summary>Writes the player's works, in order, and the coins, replacing the whole file in one step.</summary>
+    public void Save() => SaveFile.Write(PlayedPictureInfos, CurrencyAmount);
+
     /// <summary>
-    /// A "picture_content" rectangle centred in its parent, so that it can be moved and scaled about its centre,
-    /// with the mask layer's image and the mask that clips the layers above it to the picture's cells.
+    /// Reads the save file and builds the picture models of the gallery and of the created pictures,
+    /// restoring the saved ones; the player's works keep the order of the file.
     /// </summary>
-    static RectTransform CreatePictureContent(Transform parent, out RawImage maskImage, out Mask mask)
+    public void Load()
     {
-        var content = new GameObject("picture_content", typeof(RectTransform));
-        var rt = content.rectTransform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = Vector2.half;
-        rt.pivot = Vector2.half;
-        rt.anchoredPosition = Vector2.zero;
-        maskImage = AddLayerImage(content);
-        mask = content.AddComponent<Mask>();
-        mask.showMaskGraphic = false;
-        return rt;
-    }
+        var saved = SaveFile.Read(startingCurrency);
+        CurrencyAmount = saved.Coins;
+        PictureInfos = new List<PictureInformation>();
+        var byId = new Dictionary<string, PictureInformation>(StringComparer.Ordinal);
 
-    /// <summary>The picture's layers never take pointers: the pan-and-zoom area under them does.</summary>
-    static RawImage AddLayerImage(GameObject obj)
-    {
-        var image = obj.AddComponent<RawImage>();
-        image.raycastTarget = false;
-        return image;
-    }
+        foreach (var category in categoryInfos)
+        {
+            category.PictureInfos = new List<PictureInformation>();
+            foreach (string file in category.pictureFiles)
+            {
+                var model = new PictureInformation(file);
+                if (byId.TryGetValue(model.Id, out var existing))
+                {
+                    category.PictureInfos.Add(existing);
+                    continue;
+                }
+                saved.Restore(model);
+                PictureInfos.Add(model);
+                category.PictureInfos.Add(model);
+                byId[model.Id] = model;
+            }
+        }
 
-    /// <summary>A child rectangle stretched over the whole of its parent.</summary>
-    static GameObject CreateContainerObj(string containerName, Transform containersParent)
-    {
-        var obj = new GameObject(containerName, typeof(RectTransform));
-        var rt = obj.rectTransform;
-        rt.SetParent(containersParent, false);
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.one;
-        rt.offsetMin = Vector2.zero;
-        rt.offsetMax = Vector2.zero;
-        rt.anchoredPosition = Vector2.zero;
-        return obj;
-    }
+        foreach (string file in CreatePictureController.Instance?.GetUserCreatedPictureContents() ?? new List<string>())
+            saved.Restore(new PictureInformation(file));
 
-    /// <summary>The number overlay: zero size, anchored and pivoted at its parent's top-left corner.</summary>
-    ColorNumbersText CreateColorNumbersText(Transform parent)
-    {
-        var obj = new GameObject("numbers", typeof(RectTransform));
-        var rt = obj.rectTransform;
-        rt.SetParent(parent, false);
-        rt.sizeDelta = Vector2.zero;
-        rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
-        rt.pivot = new Vector2(0, 1);
-        var numbers = obj.AddComponent<ColorNumbersText>();
-        if (numbersTextFont != null) numbers.font = numbersTextFont;
-        numbers.fontSize = numbersTextFontSize;
-        numbers.color = numbersTextColor;
-        numbers.text = "0123456789";
-        numbers.horizontalOverflow = HorizontalWrapMode.Overflow;
-        numbers.verticalOverflow = VerticalWrapMode.Overflow;
-        numbers.LetterSpacing = numbersTextLetterSpacing;
-        numbers.raycastTarget = false;
-        return numbers;
-    }
-
-    void CreateGridLinePool()
-    {
-        if (gridLineContainer == null) return;
-        // The template stays switched off under this controller; the pool hands out copies of it.
-        var template = new GameObject("grid_line", typeof(RectTransform));
-        template.SetActive(false);
-        template.transform.SetParent(transform, false);
-        template.rectTransform.sizeDelta = Vector2.zero;
-        var image = template.AddComponent<Image>();
-        image.color = gridLineColor;
-        image.raycastTarget = false;
-        gridLinePool = new ObjectPool(template, 10, gridLineContainer.transform);
+        PlayedPictureInfos = saved.Works();
+        if (saved.Damaged && SaveFile.KeepBrokenAside())
+        {
+            // What could be read is written back at once, so a run that ends without a pause keeps it.
+            Save();
+        }
     }
 }

@@ -10,9 +10,6 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public class ColorListItem : Behaviour, IPointerClickHandler
 {
-    /// <summary>Swatches closer than this to the light text colour get the dark one, to stay readable.</summary>
-    const float LightTextMinDifference = 6.0f;
-
     public Image colorImage;
     public Text colorNumberText;
     public Image completedCheckmark;
@@ -38,8 +35,10 @@ public class ColorListItem : Behaviour, IPointerClickHandler
     public void SetSelected(bool isSelected)
     {
         selectedIndicator.SetActive(isSelected);
-        if (isSelected) colorNumberText.color = selectedTextColor;
-        else SetTextColor();
+        if (!isSelected) SetTextColor();
+        // The selection colour only where it reads on this swatch; the ring still marks the selection.
+        else if (TextContrast.Ratio(selectedTextColor, itemColor) >= TextContrast.MinimumRatio) colorNumberText.color = selectedTextColor;
+        else colorNumberText.color = LegibleTextColor;
     }
 
     public void SetCompleted(bool isCompleted)
@@ -48,14 +47,15 @@ public class ColorListItem : Behaviour, IPointerClickHandler
         colorNumberText.gameObject.SetActive(!isCompleted);
     }
 
-    /// <summary>Light text on the swatch unless the swatch itself is too close to it.</summary>
+    /// <summary>The number and check mark in the light or the dark text colour, whichever has more contrast with the swatch.</summary>
     public void SetTextColor()
     {
-        float difference = TextureUtilities.GetColorDiff(lightTextColor, itemColor);
-        var textColor = difference <= LightTextMinDifference ? darkTextColor : lightTextColor;
+        var textColor = LegibleTextColor;
         colorNumberText.color = textColor;
         completedCheckmark.color = textColor;
     }
+
+    Color LegibleTextColor => TextContrast.MoreLegible(itemColor, lightTextColor, darkTextColor);
 
     public void OnClick() => OnColorClicked?.Invoke(colorIndex);
 

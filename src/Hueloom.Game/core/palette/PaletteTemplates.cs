@@ -11,7 +11,6 @@ public static class PaletteTemplates
 {
     static readonly Color SelectedRing = Ui.Hex(0x2B2F36);
     static readonly Color SwatchOutline = Ui.Hex(0xD9DCE1);
-    static readonly Color CoinGold = Ui.Hex(0xF5B301);
     static readonly Color DarkText = Ui.Hex(0x2B2F36);
 
     public const float SwatchSize = 120;
@@ -47,7 +46,7 @@ public static class PaletteTemplates
         var number = Ui.Label(Ui.Fill("number", root), "1", 44, Color.white);
         number.horizontalOverflow = HorizontalWrapMode.Overflow;
         var check = Ui.Rect("checkmark", root, Vector2.half, Vector2.zero, new Vector2(60, 60));
-        var checkImage = Ui.Picture(check, Color.white, CheckmarkSprite.Get());
+        var checkImage = Ui.Picture(check, Color.white, GameArt.Sprite("icons/check"));
         checkImage.raycastTarget = false;
         check.gameObject.SetActive(false);
 
@@ -71,7 +70,7 @@ public static class PaletteTemplates
         iconImage.raycastTarget = false;
         iconRect.gameObject.SetActive(icon != null);
         var coin = Ui.Rect("coin", root, new Vector2(0.5f, 0), new Vector2(-34, 30), new Vector2(30, 30));
-        Ui.Picture(coin, CoinGold, ShapeSprites.Disc(30)).raycastTarget = false;
+        Ui.Picture(coin, Color.white, GameArt.Sprite("icons/coin")).raycastTarget = false;
         var cost = Ui.Label(Ui.Rect("cost", root, new Vector2(0.5f, 0), new Vector2(26, 30), new Vector2(80, 40)), "0", 32, DarkText, TextAnchor.MiddleLeft);
         cost.horizontalOverflow = HorizontalWrapMode.Overflow;
 
@@ -89,7 +88,7 @@ public static class PaletteTemplates
         var root = Ui.Rect("coins", parent, Vector2.half, Vector2.zero, new Vector2(240, 76));
         Ui.Picture(root, Ui.Hex(0xFFFFFF, 0.92f), ShapeSprites.RoundedRect(38)).raycastTarget = false;
         var coin = Ui.Rect("coin", root, new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(52, 52));
-        Ui.Picture(coin, CoinGold, ShapeSprites.Disc(52)).raycastTarget = false;
+        Ui.Picture(coin, Color.white, GameArt.Sprite("icons/coin")).raycastTarget = false;
         var amount = Ui.Rect("amount", root, Vector2.zero, Vector2.one);
         amount.offsetMin = new Vector2(80, 0);
         amount.offsetMax = new Vector2(-20, 0);

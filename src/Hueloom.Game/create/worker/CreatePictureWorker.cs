@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
@@ -7,16 +8,15 @@ namespace Tarnwick.Hueloom;
 /// levels per channel, then the closest pair of palette colours is merged into its cell-weighted mean
 /// until the palette is small enough and no two colours are closer than <see cref="MinPaletteDiff"/>.
 ///
-/// Every entry keeps only its nearest entry (the first of its distances in
-/// <see cref="ColorDiffComparer"/> order) instead of all of them. A merge adds the merged entry to
-/// every other entry's order in one pass and looks again only for the entries whose nearest was
-/// merged away, so time grows about with the square of the colours and memory stays linear, with
-/// the same palette, order, cells and tie-breaks as comparing every pair.
+/// The result is exactly that of keeping, for every entry, its distances to all others in order and
+/// reading the closest pair from the first of each: the same merges in the same order, ties broken
+/// the same way, the same arithmetic. It gets there faster. Every entry keeps only its nearest entry;
+/// a newcomer is offered to every entry in one pass of eight distances at a time, only the entries
+/// whose nearest was merged away look again, and the closest pair after a merge is the winner of a
+/// tournament tree that replays only the slots that changed.
 /// </summary>
 public class CreatePictureWorker : Worker
 {
-    static readonly ColorDiffComparer Comparer = new();
-
     Color[] inTexture;
     int inTextureWidth;
     int inTextureHeight;
@@ -36,6 +36,17 @@ public class CreatePictureWorker : Worker
     /// <summary>The palette in palette order; set at the end of the run, absent when the run failed.</summary>
     public List<PaletteItem> OutPaletteItems { get => outPaletteItems; private set => outPaletteItems = value; }
 
+    /// <summary>
+    /// Runs the reduction once on a tiny input that takes every path, so that its code is compiled
+    /// before the player's first picture waits for it. Call it on a background thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var pixels = new Color[16];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color(i / 15f, i * 7 % 16 / 15f, i * 3 % 16 / 15f, 1f);
+        new CreatePictureWorker { InTexture = pixels, InTextureWidth = 4, InTextureHeight = 4, MaxPaletteSize = 2, MinPaletteDiff = 0.1f }.Run();
+    }
+
     protected override void Begin()
     {
     }
@@ -47,142 +58,137 @@ public class CreatePictureWorker : Worker
         Stop();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     PaletteInfo Process()
     {
-        var info = new PaletteInfo();
-        var byColor = new Dictionary<Color, PaletteItemInfo>();
         int width = inTexture == null ? 0 : inTextureWidth;
         int height = inTexture == null ? 0 : inTextureHeight;
+        var info = new PaletteInfo(width, height, Math.Min(width * height, SnappedColours));
+
+        // Colours with every channel on the grid are found by their grid code (slot + 1, 0 for none);
+        // anything else (only out-of-range input snaps there) by its value.
+        var slotOfCode = new int[SnappedColours];
+        Dictionary<Color, int> slotOfOther = null;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
-                Color snapped = Snap(inTexture[GetIndex(x, y, width)]);
-                if (byColor.TryGetValue(snapped, out PaletteItemInfo entry)) entry.paletteItem.AddCoords(x, y);
-                else byColor.Add(snapped, AddPaletteItem(info, new PaletteItem(snapped, x, y), null));
+                Color c = inTexture[GetIndex(x, y, width)];
+                int kr = SnapLevel(c.r), kg = SnapLevel(c.g), kb = SnapLevel(c.b);
+                int cell = PaletteInfo.CellOf(x, y, height);
+                bool onGrid = (uint)kr <= 240u && (uint)kg <= 240u && (uint)kb <= 240u;
+                int code = onGrid ? (kr << 4) | kg | (kb >> 4) : -1;
+                int slot;
+                if (onGrid)
+                {
+                    slot = slotOfCode[code] - 1;
+                }
+                else
+                {
+                    slotOfOther ??= new Dictionary<Color, int>();
+                    if (!slotOfOther.TryGetValue(new Color(kr / 255f, kg / 255f, kb / 255f, 1f), out slot)) slot = -1;
+                }
+
+                if (slot >= 0)
+                {
+                    info.AddCell(slot, cell);
+                    continue;
+                }
+                slot = AddWhileBuilding(info, kr / 255f, kg / 255f, kb / 255f, cell);
+                if (onGrid) slotOfCode[code] = slot + 1;
+                else slotOfOther.Add(new Color(kr / 255f, kg / 255f, kb / 255f, 1f), slot);
             }
         }
 
+        ClosestPairTree tree = null;
         while (true)
         {
             int n = info.Count;
             // One entry has no pair to merge, whatever the size limit says.
             if (n < 2) break;
-            if (n <= maxPaletteSize && (minPaletteDiff == 0 || !(info.closestPaletteItemDiff < minPaletteDiff))) break;
+            if (n <= maxPaletteSize && (minPaletteDiff == 0 || !(info.closestDiff < minPaletteDiff))) break;
 
-            PaletteItemInfo p1 = info.closestPaletteItem1;
-            PaletteItemInfo p2 = info.closestPaletteItem2;
-            info.closestPaletteItem1 = null;
-            info.closestPaletteItem2 = null;
-            MergePaletteItems(info, p1, p2);
+            // The first merge takes the pair the build found; from then on the tree knows the closest.
+            tree ??= new ClosestPairTree(info);
+            MergePaletteItems(info, tree, info.closest1, info.closest2);
         }
         return info;
     }
 
+    const int SnappedColours = 16 * 16 * 16;
+
     /// <summary>Each channel truncated to 0..255, its low 4 bits cleared, back to 0..1; alpha 1.</summary>
-    internal static Color Snap(Color c) => new(SnapChannel(c.r), SnapChannel(c.g), SnapChannel(c.b), 1f);
+    internal static Color Snap(Color c) => new(SnapLevel(c.r) / 255f, SnapLevel(c.g) / 255f, SnapLevel(c.b) / 255f, 1f);
 
-    static float SnapChannel(float v) => (float)((int)(v * 255f) & ~15) / 255f;
+    static int SnapLevel(float v) => (int)(v * 255f) & ~15;
 
     /// <summary>
-    /// Adds an entry for <paramref name="item"/>, updates the nearest entry of every other entry, looks
-    /// again for the nearest of the <paramref name="orphans"/> (entries whose nearest was just merged
-    /// away), and lowers the closest pair when a strictly closer one turned up.
+    /// Adds a colour met for the first time while the palette is built. The closest pair is never
+    /// cleared while building, so it moves only to a strictly closer pair: the newcomer and the first
+    /// entry in slot order at its smallest distance (the newcomer's slot is the last one).
     /// </summary>
-    static PaletteItemInfo AddPaletteItem(PaletteInfo info, PaletteItem item, List<PaletteItemInfo> orphans)
+    static int AddWhileBuilding(PaletteInfo info, float red, float green, float blue, int cell)
     {
-        PaletteItemInfo entry = info.Reserve(item);
-        Color color = item.color;
-        for (int s = 0; s < info.SlotCount; s++)
+        int slot = info.TakeSlot();
+        var (diff, first, last) = NearestScan.OfferNewcomer(info, slot, red, green, blue, out _);
+        info.Place(slot, red, green, blue, last, diff, 1, cell, cell);
+        if (info.Count >= 2 && (info.closest1 < 0 || diff < info.closestDiff))
         {
-            PaletteItemInfo o = info[s];
-            if (o == null) continue;
-            float d = TextureUtilities.GetColorDiff2(color, info.ColorAt(s));
-
-            // The new entry's own distances are added in slot order, so among equals the last slot leads.
-            if (entry.nearest == null || !(entry.nearestDiff < d))
-            {
-                entry.nearest = o;
-                entry.nearestDiff = d;
-            }
-            // The new pair goes before the first pair of o that is not smaller.
-            if (o.nearest == null || Comparer.Compare(o.nearestDiff, d) > 0)
-            {
-                o.nearest = entry;
-                o.nearestDiff = d;
-            }
+            info.closest1 = first;
+            info.closest2 = slot;
+            info.closestDiff = diff;
         }
-        info.Place(entry);
-        if (info.Count < 2) return entry;
-
-        if (orphans != null)
-        {
-            foreach (PaletteItemInfo o in orphans) FindNearest(info, o);
-        }
-
-        for (int s = 0; s < info.SlotCount; s++)
-        {
-            PaletteItemInfo o = info[s];
-            if (o == null) continue;
-            if (info.closestPaletteItem1 == null || o.nearestDiff < info.closestPaletteItemDiff)
-            {
-                info.closestPaletteItem1 = o;
-                info.closestPaletteItem2 = o.nearest;
-                info.closestPaletteItemDiff = o.nearestDiff;
-            }
-        }
-        return entry;
-    }
-
-    /// <summary>The first of o's distances to every other entry: smallest, ties to the one added to o's order last.</summary>
-    static void FindNearest(PaletteInfo info, PaletteItemInfo o)
-    {
-        PaletteItemInfo best = null;
-        float bestDiff = float.PositiveInfinity;
-        long bestRank = -1;
-        Color color = o.paletteItem.color;
-        for (int s = 0; s < info.SlotCount; s++)
-        {
-            PaletteItemInfo q = info[s];
-            if (q == null || q == o) continue;
-            float d = TextureUtilities.GetColorDiff2(color, info.ColorAt(s));
-            if (best != null && d > bestDiff) continue;
-            long rank = o.RankOf(q);
-            if (best == null || d < bestDiff || rank > bestRank)
-            {
-                best = q;
-                bestDiff = d;
-                bestRank = rank;
-            }
-        }
-        o.nearest = best;
-        o.nearestDiff = bestDiff;
+        return slot;
     }
 
     /// <summary>
-    /// Removes p1's entry, then p2's (so the merged entry takes p2's slot, and the next merged one
-    /// p1's), and adds the merged item: p1's cells first, then p2's.
+    /// Merges the entries in slots <paramref name="p1"/> and <paramref name="p2"/>: both leave (p1
+    /// first, so the merged entry takes p2's slot and the next merged one p1's), the entries whose
+    /// nearest was one of them look again, and the merged entry joins with p1's cells first, then p2's.
     /// </summary>
-    static void MergePaletteItems(PaletteInfo info, PaletteItemInfo p1, PaletteItemInfo p2)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void MergePaletteItems(PaletteInfo info, ClosestPairTree tree, int p1, int p2)
     {
-        info.Remove(p1);
-        info.Remove(p2);
-        var orphans = new List<PaletteItemInfo>();
-        for (int s = 0; s < info.SlotCount; s++)
+        // The cell-weighted mean, computed as PaletteItem.Merge computes it.
+        int a = info.cellCount[p1], b = info.cellCount[p2];
+        float wa = (float)a / (float)(a + b);
+        float wb = (float)b / (float)(a + b);
+        float red = wa * info.r[p1] + wb * info.r[p2];
+        float green = wa * info.g[p1] + wb * info.g[p2];
+        float blue = wa * info.b[p1] + wb * info.b[p2];
+        info.Join(p1, p2);
+        int firstCell = info.firstCell[p1], lastCell = info.lastCell[p2];
+
+        info.Free(p1);
+        info.Free(p2);
+        int orphans = NearestScan.FindOrphans(info, p1, p2);
+        for (int k = 0; k < orphans; k++)
         {
-            PaletteItemInfo o = info[s];
-            if (o != null && (o.nearest == p1 || o.nearest == p2)) orphans.Add(o);
-        }
-        foreach (PaletteItemInfo o in orphans)
-        {
-            o.nearest = null;
-            o.nearestDiff = float.PositiveInfinity;
+            int o = info.orphans[k];
+            info.nearest[o] = -1;
+            info.nearestDiff[o] = float.PositiveInfinity;
         }
 
-        // p1 leaves the palette here, so its item can take p2's cells in place of a copy.
-        PaletteItem merged = p1.paletteItem;
-        merged.Merge(p2.paletteItem);
-        AddPaletteItem(info, merged, orphans);
+        int slot = info.TakeSlot();
+        var (diff, _, last) = NearestScan.OfferNewcomer(info, slot, red, green, blue, out int changed);
+        info.Place(slot, red, green, blue, last, diff, a + b, firstCell, lastCell);
+        // The merged entry joined last, so on equal distances the orphans keep it.
+        for (int k = 0; k < orphans; k++) NearestScan.FindNearest(info, info.orphans[k]);
+
+        tree.Set(p1, float.PositiveInfinity);
+        tree.Set(p2, float.PositiveInfinity);
+        tree.Set(slot, info.nearestDiff[slot]);
+        for (int k = 0; k < changed; k++) tree.Set(info.changed[k], info.nearestDiff[info.changed[k]]);
+        for (int k = 0; k < orphans; k++) tree.Set(info.orphans[k], info.nearestDiff[info.orphans[k]]);
+
+        if (info.Count < 2)
+        {
+            info.closest1 = info.closest2 = -1;
+            return;
+        }
+        info.closest1 = tree.Best;
+        info.closest2 = info.nearest[info.closest1];
+        info.closestDiff = tree.BestDiff;
     }
 
     static int GetIndex(int x, int y, int size) => x + y * size;

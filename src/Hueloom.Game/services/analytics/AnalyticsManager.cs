@@ -10,23 +10,29 @@ public class AnalyticsManager : Behaviour
 {
     public const string FileName = "analytics.jsonl";
 
-    static AnalyticsManager instance;
+    // Each scene (each host, each test) has its own manager.
+    sealed class Slot { public AnalyticsManager instance; }
 
     /// <summary>The manager in the scene; null (with "Analytics Error" logged) when there is none.</summary>
     public static AnalyticsManager Instance
     {
         get
         {
-            if (instance != null && (!instance.IsAlive || instance.gameObject.Scene != Scene.Current)) instance = null;
-            if (instance == null) instance = GameObject.FindObjectOfType<AnalyticsManager>();
-            if (instance == null) Log.Error("Analytics Error");
-            return instance;
+            var slot = Scene.Current?.Local<Slot>();
+            if (slot != null)
+            {
+                if (slot.instance != null && !slot.instance.IsAlive) slot.instance = null;
+                slot.instance ??= GameObject.FindObjectOfType<AnalyticsManager>();
+            }
+            if (slot?.instance == null) Log.Error("Analytics Error");
+            return slot?.instance;
         }
     }
 
     protected override void Awake()
     {
-        instance ??= this;
+        var slot = gameObject.Scene.Local<Slot>();
+        if (slot.instance == null || !slot.instance.IsAlive) slot.instance = this;
         gameObject.DontDestroyOnLoad = true;
     }
 

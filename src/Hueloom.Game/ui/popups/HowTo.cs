@@ -1,7 +1,92 @@
+using Hueloom.Engine;
 using Tarnwick.Hueloom;
 
-/// <summary>The how-to-play guide; its pages are a text of its own in the scene, and it closes with its button.</summary>
+/// <summary>
+/// The three-page how-to-play guide: a picture of the colouring screen and a caption in the player's
+/// language per page, dots that show the page, and next and previous buttons. It reopens on the page it was left on.
+/// </summary>
 public class HowTo : Popup
 {
+    public static readonly Color DotColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color CurrentDotColor = new(1f, 0f, 0f, 1f);
+
+    public Sprite[] imgs = System.Array.Empty<Sprite>();
+    /// <summary>The caption of each page, one per language.</summary>
+    public Sprite[] text1 = System.Array.Empty<Sprite>();
+    public Sprite[] text2 = System.Array.Empty<Sprite>();
+    public Sprite[] text3 = System.Array.Empty<Sprite>();
+    public Image img;
+    public Image text;
+    public Image[] dot = System.Array.Empty<Image>();
+    public GameObject nextBtn;
+    public GameObject prevBtn;
+    [NotCopied] public int imgNum = 1;
+
+    protected override void Start() => setHowTo();
+
+    public void setHowTo()
+    {
+        if (imgNum == 1) prevBtn?.SetActive(false);
+        ShowPage();
+    }
+
+    public void next()
+    {
+        AudioManager.Instance?.Play("btn", 1f);
+        prevBtn?.SetActive(true);
+        imgNum++;
+        ShowPage();
+        if (imgNum == 3) nextBtn?.SetActive(false);
+    }
+
+    public void prev()
+    {
+        AudioManager.Instance?.Play("btn", 1f);
+        nextBtn?.SetActive(true);
+        imgNum--;
+        ShowPage();
+        if (imgNum == 1) prevBtn?.SetActive(false);
+    }
+
     public void close() => Hide2(false);
+
+    public Sprite getImg() => imgNum >= 1 && imgNum <= imgs.Length ? imgs[imgNum - 1] : null;
+
+    /// <summary>The caption of the current page in the player's language; none for a page past the third.</summary>
+    public Sprite getText()
+    {
+        var captions = imgNum switch { 1 => text1, 2 => text2, 3 => text3, _ => null };
+        int language = VARS.countryCode;
+        return captions != null && language >= 0 && language < captions.Length ? captions[language] : null;
+    }
+
+    void ShowPage()
+    {
+        for (int i = 0; i < dot.Length; i++)
+            if (dot[i] != null) dot[i].color = i == imgNum - 1 ? CurrentDotColor : DotColor;
+        Show(img, getImg());
+        Show(text, getText());
+    }
+
+    static void Show(Image image, Sprite sprite)
+    {
+        if (image == null) return;
+        image.sprite = sprite;
+        image.enabled = sprite != null;
+        if (sprite != null) FitInside(image);
+    }
+
+    /// <summary>
+    /// The sprite at its native size, shrunk to fit the place the guide gives it: the pictures are
+    /// screenshots of a real window and may be larger than the dialog.
+    /// </summary>
+    static void FitInside(Image image)
+    {
+        var box = image.rectTransform.parent as RectTransform;
+        var native = image.sprite.rect.size;
+        float scale = box == null ? 1f : MathF.Min(1f, MathF.Min(box.rect.width / native.x, box.rect.height / native.y));
+        var rt = image.rectTransform;
+        rt.anchorMin = rt.anchorMax = Vector2.half;
+        rt.sizeDelta = native * scale;
+    }
 }

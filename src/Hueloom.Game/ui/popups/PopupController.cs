@@ -36,8 +36,13 @@ public class PopupController : SingletonComponent<PopupController>
         popup.Show(inData, popupClosed);
     }
 
+    /// <summary>Whether the colouring screen is the current one: dialogs over it pause the game music.</summary>
+    internal static bool OverGameScreen =>
+        ScreenTransitionController.Exists() && ScreenTransitionController.Instance.CurrentScreenId.Contains(ScreenTransitionController.GameScreenId);
+
     internal Popup GetPopupById(string id)
     {
+        if (OverGameScreen) AudioManager.Instance?.PauseMusic();
         foreach (var info in popupInfos)
         {
             if (info.popupId != id) continue;

@@ -127,4 +127,41 @@ public class RectTransformTests
         var q = Quaternion.Euler(x, y, z);
         Assert.True(Quaternion.Euler(q.eulerAngles) == q);
     }
+
+    // A grandchild whose placement was read once, then something above it (or beside it) changes.
+    [Theory]
+    [InlineData("grandparent moves", 150, 40)]
+    [InlineData("grandparent scales", 100, 20)]
+    [InlineData("parent moves", 70, 20)]
+    [InlineData("a sibling of the parent moves", 50, 20)]
+    [InlineData("parent joins the sibling", 80, 25)]
+    public void AChangeAboveATransformMovesItTheNextTimeItIsAsked(string change, float x, float y)
+    {
+        var host = new HeadlessHost(1080, 1920);
+        var root = new GameObject("root").transform;
+        var grandparent = new GameObject("grandparent").transform;
+        grandparent.SetParent(root, false);
+        var parent = new GameObject("parent").transform;
+        parent.SetParent(grandparent, false);
+        var sibling = new GameObject("sibling").transform;
+        sibling.SetParent(grandparent, false);
+        sibling.localPosition = new Vector3(30, 5, 0);
+        var child = new GameObject("child").transform;
+        child.SetParent(parent, false);
+        grandparent.localPosition = new Vector3(40, 10, 0);
+        child.localPosition = new Vector3(10, 10, 0);
+        Assert.Equal(new Vector3(50, 20, 0), child.position);
+
+        switch (change)
+        {
+            case "grandparent moves": grandparent.localPosition = new Vector3(140, 30, 0); break;
+            case "grandparent scales": grandparent.localScale = new Vector3(6, 1, 1); break;
+            case "parent moves": parent.localPosition = new Vector3(20, 0, 0); break;
+            case "a sibling of the parent moves": sibling.localPosition = new Vector3(500, 500, 0); break;
+            case "parent joins the sibling": parent.SetParent(sibling, false); break;
+        }
+
+        Assert.Equal(new Vector3(x, y, 0), child.position);
+        Assert.Equal(new Vector3(10, 10, 0), parent.InverseTransformPoint(new Vector3(x, y, 0)));
+    }
 }

@@ -116,4 +116,55 @@ public class DrawListTests
         host.Step();
         Assert.True(host.DrawList.Vertices.Count > 6);
     }
+
+    sealed class CountingImage : Image
+    {
+        public int builds;
+
+        protected override void PopulateMesh(List<Vertex> mesh, Rect rect)
+        {
+            builds++;
+            base.PopulateMesh(mesh, rect);
+        }
+    }
+
+    // What changes on a sliced image drawn once already, whether its triangles are built again, and what then shows.
+    [Theory]
+    [InlineData("colour", false)]
+    [InlineData("colour back and forth", false)]
+    [InlineData("same sprite again", false)]
+    [InlineData("sprite", true)]
+    [InlineData("size", true)]
+    [InlineData("slicing", true)]
+    public void AColourChangeRecoloursTheTrianglesAndAShapeChangeRebuildsThem(string change, bool rebuilds)
+    {
+        var texture = new Texture2D(8, 8);
+        var frame = new Sprite(texture, new Rect(0, 0, 8, 8), new Vector4Border(2, 2, 2, 2));
+        var rt = Box("frame", canvas.transform, new Vector2(100, 60));
+        var image = rt.gameObject.AddComponent<CountingImage>();
+        image.sprite = frame;
+        image.type = Image.Type.Sliced;
+        image.color = Color.red;
+        host.Step();
+        var before = host.DrawList.Vertices.ToArray();
+        int builds = image.builds;
+
+        image.color = Color.blue;
+        switch (change)
+        {
+            case "colour back and forth": image.color = Color.green; image.color = Color.blue; break;
+            case "same sprite again": image.sprite = frame; image.type = Image.Type.Sliced; break;
+            case "sprite": image.sprite = new Sprite(texture, new Rect(0, 0, 8, 8), new Vector4Border(3, 3, 3, 3)); break;
+            case "size": rt.sizeDelta = new Vector2(120, 60); break;
+            case "slicing": image.type = Image.Type.Simple; break;
+        }
+        host.Step();
+
+        Assert.Equal(rebuilds, image.builds > builds);
+        var after = host.DrawList.Vertices;
+        Assert.All(after, v => Assert.Equal((Color32)Color.blue, v.color));
+        if (!rebuilds) Assert.Equal(before.Select(v => (v.position, v.uv)), after.Select(v => (v.position, v.uv)));
+        host.Step(3);
+        Assert.Equal(image.builds, builds + (rebuilds ? 1 : 0));
+    }
 }

@@ -1,0 +1,96 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+public static partial class Utilities
+{
+    /// <summary>The languages of every text, in this order; <see cref="VARS.countryCode"/> indexes them.</summary>
+    public const int LanguageCount = 3;
+
+    /// <summary>
+    /// Every interface text by key: English, Japanese, Korean. The fixed entries are the game's own;
+    /// the category titles and a few more come from the content (<see cref="AddTexts"/>).
+    /// </summary>
+    public static readonly Dictionary<string, string[]> localText = CreateTable();
+
+    static Dictionary<string, string[]> CreateTable() => new(StringComparer.Ordinal)
+    {
+        ["LIBRARY"] = new[] { "GALLERY", "ギャラリー", "갤러리" },
+        ["MY WORKS"] = new[] { "MY WORK", "私の作品", "내작품" },
+        ["CREATE"] = new[] { "CREATE", "クリエート", "생성" },
+        ["OPTION"] = new[] { "OPTION", "オプション", "옵션" },
+        ["SOUND"] = new[] { "SOUND", "サウンド", "사운드" },
+        ["MAGNIFYING"] = new[] { "magnifying glass mode", "虫眼鏡モード", "돋보기 모드" },
+        ["FRAME"] = new[] { "FRAME", "フレーム", "액자" },
+        ["gallery_1"] = new[] { "GALLERY", "GALLERY", "갤러리" },
+        ["remaining"] = new[] { "Show the remaining number", "残り数字表示", "남은 숫자 표시" },
+        ["progress"] = new[] { "Show progress bar", "進行状況表示", "진행률 표시" },
+        ["howto"] = new[] { "How to play", "ゲーム方法", "게임 방법" },
+        ["show"] = new[] { "Show", "表示", "보기" },
+        ["exit"] = new[] { "Exit the game?", "ゲームを終了しますか?", "게임을 종료 하시겠습니까?" },
+        ["focus"] = new[] { "Next color focusing", "次の色合焦", "다음 컬러 포커싱" },
+        ["bgm"] = new[] { "Bgm", "背景音", "배경음" },
+        ["mute"] = new[] { "Mute", "ミュート", "음소거" },
+        ["track"] = new[] { "Track", "トラック ", "트랙" },
+        ["notyet"] = new[] { "YOU HAVE NOT STARTED\nANY LEVELS YET", "私の作品はありません", "현재 내작품이 없습니다" },
+        ["locked"] = new[] { "LOCKED", "ロック", "잠김" },
+        ["unlock"] = new[] { "UNLOCK", "アンロック", "잠김해제" },
+        ["in progress"] = new[] { "IN PROGRESS", "コンティニュー", "이어하기" },
+        ["completed"] = new[] { "COMPLETED", "コンプリート", "완료" },
+        ["done"] = new[] { "DONE!", "クリアー", "클리어" },
+        ["not enough"] = new[] { "NOT ENOUGH COINS", "コイン不足", "코인부족" },
+        ["permission"] = new[] { "PLEASE GRANT\nPERMISSION", "権限を承認してください", "권한을 승인하십시오. " },
+        ["permiss_Storage"] = new[]
+        {
+            "The required permission has not been granted to this application.\n\nPlease open your device settings and give this application the required Storage permission. Thank you!",
+            "このプログラムに必要な権限が許可されていません。\n\nデバイスの設定を開いて、このアプリケーションに必要なストレージの権限を承認してください。ありがとうございます！",
+            "이 프로그램에 필요한 권한이 승인되지 않았습니다.\n\n장치 설정을 열고이 응용 프로그램에 필요한 저장 권한을 승인하십시오. 감사합니다!",
+        },
+        ["permiss_Camera"] = new[]
+        {
+            "The required permission has not been granted to this application.\n\nPlease open your device settings and give this application the required Camera permission. Thank you!",
+            "このプログラムに必要な権限が許可されていません。\n\nデバイスの設定を開いて、このアプリケーションに必要なカメラの権限を承認してください。ありがとうございます！",
+            "이 프로그램에 필요한 권한이 승인되지 않았습니다.\n\n장치 설정을 열고이 응용 프로그램에 필요한 카메라 권한을 승인하십시오. 감사합니다!",
+        },
+    };
+
+    /// <summary>The fixed keys: content texts never replace them.</summary>
+    static readonly HashSet<string> FixedKeys = new(localText.Keys, StringComparer.Ordinal);
+
+    /// <summary>The text of that key in the player's language; a key the table lacks is logged and given back as it is.</summary>
+    public static string GetText(string key) => TryGetText(key, out string text) ? text : key ?? "";
+
+    /// <summary>The text of that key in the player's language; false (with an error logged) when the table has no such key.</summary>
+    public static bool TryGetText(string key, out string text)
+    {
+        text = null;
+        if (key == null || !localText.TryGetValue(key, out var texts))
+        {
+            Log.Error("[Utilities] GetText: there is no text with the key \"" + key + "\".");
+            return false;
+        }
+        text = texts[Math.Clamp(VARS.countryCode, 0, LanguageCount - 1)];
+        return true;
+    }
+
+    /// <summary>
+    /// Adds the texts the content brings (the category titles, the coin notice); each must hold one text
+    /// per language. A key of the game's own table keeps its own texts.
+    /// </summary>
+    public static void AddTexts(IEnumerable<KeyValuePair<string, string[]>> texts)
+    {
+        foreach (var (key, values) in texts)
+        {
+            if (FixedKeys.Contains(key)) continue;
+            if (values == null || values.Length != LanguageCount || values.Any(string.IsNullOrEmpty))
+            {
+                Log.Warning("[Utilities] AddTexts: the text \"" + key + "\" does not hold a text in each of the three languages and is left out.");
+                continue;
+            }
+            localText[key] = values;
+        }
+    }
+
+    /// <summary>Every text of the table in every language, for the fonts to draw.</summary>
+    public static IEnumerable<string> AllTexts() => localText.Values.SelectMany(t => t);
+}

@@ -1,0 +1,92 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The magnifying glass's view: a copy of the picture's layers at full cell size inside the glass, moved
+/// so the cell under the finger sits at its centre, with the numbers and grid lines of the cells the glass
+/// covers. Its layers exist only once <see cref="Build"/> has run (the glass was on at start-up).
+/// </summary>
+public sealed class MagnifierView
+{
+    public RectTransform PictureContent { get; private set; }
+    public RawImage PictureMaskImage { get; private set; }
+    public Mask PictureMask { get; private set; }
+    public RawImage SelectionImage { get; private set; }
+    public RectTransform GridLineContainer { get; private set; }
+    public RawImage ColoredImage { get; private set; }
+    public ColorNumbersText Numbers { get; private set; }
+    /// <summary>The grid lines the glass took from the pool, in order of first use; reused by index.</summary>
+    public List<RectTransform> GridLines { get; } = new();
+
+    /// <summary>Builds the glass's layers under <paramref name="container"/>: selection, grid lines, coloured layer, numbers.</summary>
+    public void Build(Transform container, RectTransform glass, Func<Transform, ColorNumbersText> createNumbers)
+    {
+        // Centred, so that the picture point under the finger can be brought to the glass's centre.
+        PictureContent = PictureLayers.CreatePictureContent(container, out var maskImage, out var mask);
+        PictureMaskImage = maskImage;
+        PictureMask = mask;
+        SelectionImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("selection_texture", PictureContent));
+        GridLineContainer = PictureLayers.CreateContainerObj("grid_lines", PictureContent).rectTransform;
+        ColoredImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("colored_texture", PictureContent));
+        Numbers = createNumbers(PictureContent);
+        // The glass shows only while a colouring drag lasts.
+        glass?.gameObject.SetActive(false);
+    }
+
+    /// <summary>Prepares the glass for a level: the main content's unscaled size and the same textures.</summary>
+    public void Setup(float contentWidth, float contentHeight, Texture2D coloured, Texture2D mask)
+    {
+        if (PictureContent == null) return;
+        PictureContent.anchoredPosition = Vector2.zero;
+        PictureContent.sizeDelta = new Vector2(contentWidth, contentHeight);
+        ColoredImage.texture = coloured;
+        PictureMask.enabled = mask != null;
+        PictureMaskImage.texture = mask;
+    }
+
+    /// <summary>Moves the glass to the finger (lifted by <paramref name="yOffset"/>) and shows the window of cells under it.</summary>
+    public void Follow(Vector2 screenPosition, RectTransform glass, float yOffset, RectTransform pictureContent, PictureInformation picture, GridLines grid, float cellSize)
+    {
+        if (picture == null || PictureContent == null || pictureContent == null) return;
+
+        // The canvas is drawn in screen space, so a world point is a screen point.
+        glass.position = new Vector3(screenPosition.x, screenPosition.y, 0);
+        var placed = glass.anchoredPosition;
+        glass.anchoredPosition = new Vector2(placed.x, placed.y + yOffset);
+
+        pictureContent.ScreenPointToLocalPoint(screenPosition, out var local);
+        PictureContent.anchoredPosition = -local;
+
+        var size = PictureContent.sizeDelta;
+        var p = local + size * 0.5f;
+        var view = glass.rect.size;
+        float hw = view.x * 0.5f, hh = view.y * 0.5f;
+
+        int startX = ColouringRules.CellAt(picture, new Vector2(p.x - hw, p.y), size).x;
+        int endX = ColouringRules.CellAt(picture, new Vector2(p.x + hw, p.y), size).x;
+        int endY = ColouringRules.CellAt(picture, new Vector2(p.x, p.y + hh), size).y;
+        int startY = ColouringRules.CellAt(picture, new Vector2(p.x, p.y - hh), size).y;
+
+        NumberWindow.Show(Numbers, startX, startY, endX, endY, cellSize, picture.YCells);
+        PlaceGridLines(picture, grid, startX, startY, endX, endY);
+    }
+
+    /// <summary>A line on the left border of each column and the bottom border of each row of the window.</summary>
+    void PlaceGridLines(PictureInformation picture, GridLines grid, int startX, int startY, int endX, int endY)
+    {
+        if (grid.Pool == null) return;
+        float c = PictureContent.sizeDelta.x / picture.XCells;
+        int i = 0;
+        for (int x = startX; x <= endX; x++) grid.Place(Line(grid, i++), c * x - grid.Width * 0.5f, true);
+        for (int y = startY; y <= endY; y++) grid.Place(Line(grid, i++), c * y - grid.Width * 0.5f, false);
+    }
+
+    RectTransform Line(GridLines grid, int index)
+    {
+        if (index < GridLines.Count) return GridLines[index];
+        var line = grid.Take(GridLineContainer);
+        GridLines.Add(line);
+        return line;
+    }
+}

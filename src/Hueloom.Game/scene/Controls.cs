@@ -1,0 +1,39 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>The menu's and dialogs' small controls: texts from the string table, and round icon or labelled buttons.</summary>
+public static class Controls
+{
+    /// <summary>A text whose words come from the string table in the player's language, with an optional suffix after a space.</summary>
+    public static Text Localized(RectTransform rt, string key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, string suffix = null)
+    {
+        string text = Utilities.GetText(key);
+        var label = Ui.Label(rt, suffix != null ? text + " " + suffix : text, size, color, alignment);
+        var localize = rt.gameObject.AddComponent<LocalizeText>();
+        localize.id = key;
+        localize.addNumber = suffix;
+        return label;
+    }
+
+    /// <summary>A rounded button labelled with a text of the string table.</summary>
+    public static Button TextButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, Color fill, Color ink, Action onClick)
+    {
+        var rt = Ui.Rect(name, parent, anchor, position, size);
+        Ui.Picture(rt, fill, ShapeSprites.RoundedRect(Theme.Corner));
+        Localized(Ui.Fill("label", rt, 8), key, Theme.BodySize, ink);
+        // Without an action here the caller binds the button later.
+        return onClick != null ? SceneButton.OnClick(rt, onClick) : rt.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A round button showing one icon.</summary>
+    public static Button IconButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, float diameter, string icon, Color fill, Color ink, Action onClick)
+    {
+        var rt = Ui.Rect(name, parent, anchor, position, new Vector2(diameter, diameter));
+        Ui.Picture(rt, fill, ShapeSprites.Disc((int)diameter));
+        var mark = Ui.Picture(Ui.Fill("icon", rt, diameter * 0.24f), ink, MenuArt.Icon(icon));
+        mark.raycastTarget = false;
+        mark.preserveAspect = true;
+        return onClick != null ? SceneButton.OnClick(rt, onClick) : rt.gameObject.AddComponent<Button>();
+    }
+}

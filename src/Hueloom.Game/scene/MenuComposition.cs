@@ -1,0 +1,29 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The menu's part of the composition: the screen controller with the main menu and the colouring
+/// screen, the menu controller with its built parts, the dialogs' bindings and the sharing stand-in.
+/// </summary>
+public sealed record MenuComposition(MenuParts Menu, PopupController Popups, bool StartOnGame)
+{
+    public UIController CreateControllers(GameObject holder, GameScreen screen)
+    {
+        var screens = holder.AddComponent<ScreenTransitionController>();
+        var gameScreen = screen.root.gameObject.AddComponent<Screen>();
+        gameScreen.id = ScreenTransitionController.GameScreenId;
+        screens.screens = new List<Screen> { Menu.screen, gameScreen };
+        if (StartOnGame) screens.firstScreenId = ScreenTransitionController.GameScreenId;
+
+        var ui = holder.AddComponent<UIController>();
+        Menu.Wire(ui);
+        PopupBuilder.BindExit(Popups, ui);
+        holder.AddComponent<SharingController>();
+
+        var back = screen.backButton.gameObject.AddComponent<ScreenTransitionButton>();
+        back.screenIdToShow = ScreenTransitionController.MainScreenId;
+        back.isBackButton = true;
+        return ui;
+    }
+}

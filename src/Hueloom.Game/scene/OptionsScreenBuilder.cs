@@ -1,0 +1,131 @@
+using System.Globalization;
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// Builds the options screen: a scrolling column of switches, the how-to-play row, the frames to choose
+/// from and the music tracks with mute. Controls are named for scripts: option_sound, frame_3, bgm_2, bgm_mute.
+/// </summary>
+public static class OptionsScreenBuilder
+{
+    public const int TrackCount = 7;
+    const float RowHeight = 140;
+
+    public static MenuOptions Build(RectTransform content, out Button howToButton)
+    {
+        var view = Ui.Fill("option_view", content);
+        Ui.Picture(view, Color.clear);
+        view.gameObject.AddComponent<RectMask2D>();
+        var list = Ui.Rect("list", view, new Vector2(0, 1), Vector2.one, Vector2.zero, Vector2.zero, new Vector2(0.5f, 1));
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = list;
+        scroll.horizontal = false;
+        scroll.scrollSensitivity = 120;
+        var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.padding = new RectOffset(40, 40, 10, 60);
+        column.spacing = 18;
+        column.childControlWidth = column.childForceExpandWidth = true;
+        column.childControlHeight = column.childForceExpandHeight = false;
+        list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+
+        var options = view.gameObject.AddComponent<MenuOptions>();
+        options.sound = Switch(list, "option_sound", "SOUND", options.useSnd);
+        options.magnifying = Switch(list, "option_magnifying", "MAGNIFYING", options.useMagnifying);
+        options.remainedMode = Switch(list, "option_remaining", "remaining", options.useRemained);
+        options.progressMode = Switch(list, "option_progress", "progress", options.useProgress);
+        options.nextFocusMode = Switch(list, "option_focus", "focus", options.useNextFocus);
+
+        var howto = Row(list, "option_howto");
+        Label(howto, "howto");
+        howToButton = Controls.TextButton("howto_button", howto, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 100), "show", Theme.Ink, Color.white, null);
+
+        Heading(list, "FRAME");
+        var frames = Wrap(list, "frames", new Vector2(170, 170));
+        for (int i = 0; i < MenuArt.LockedFrame; i++)
+        {
+            int number = i;
+            var frame = Choice(frames, "frame_" + i.ToString(CultureInfo.InvariantCulture), () => options.changeFrame(number));
+            Ui.Picture(Ui.Fill("frame", frame, 14), Color.white, MenuArt.Frame(i)).raycastTarget = false;
+            options.frameBtns.Add(frame.gameObject);
+        }
+
+        Heading(list, "bgm");
+        var tracks = Wrap(list, "tracks", new Vector2(300, 110));
+        for (int i = 0; i <= TrackCount; i++)
+        {
+            int number = i;
+            bool mute = i == TrackCount;
+            var track = Choice(tracks, mute ? "bgm_mute" : "bgm_" + i.ToString(CultureInfo.InvariantCulture), () => options.changeMusic(number));
+            Ui.Picture(Ui.Fill("plate", track, 6), Theme.Card, ShapeSprites.RoundedRect(Theme.Corner)).raycastTarget = false;
+            Controls.Localized(Ui.Fill("label", track, 10), mute ? "mute" : "track", Theme.SmallSize, Theme.Ink,
+                suffix: mute ? null : (i + 1).ToString(CultureInfo.InvariantCulture));
+            options.bgmBtns.Add(track.gameObject);
+        }
+        return options;
+    }
+
+    static RectTransform Row(RectTransform list, string name)
+    {
+        var row = Ui.Rect(name, list, Vector2.zero, Vector2.zero, Vector2.zero, new Vector2(0, RowHeight));
+        Ui.Picture(row, Theme.Card, ShapeSprites.RoundedRect(Theme.Corner));
+        return row;
+    }
+
+    static void Label(RectTransform row, string key)
+    {
+        var label = Ui.Rect("label", row, Vector2.zero, Vector2.one);
+        label.offsetMin = new Vector2(44, 0);
+        label.offsetMax = new Vector2(-320, 0);
+        Controls.Localized(label, key, Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>A row with a label and an on/off switch; a click on the row calls the option's handler, which sets the switch.</summary>
+    static Toggle Switch(RectTransform list, string name, string key, Action onClick)
+    {
+        var row = Row(list, name);
+        Label(row, key);
+        SceneButton.OnClick(row, onClick);
+        var track = Ui.Rect("switch", row, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(150, 84));
+        Ui.Picture(track, Theme.Track, GameArt.Sprite("controls/toggle_off")).raycastTarget = false;
+        var on = Ui.Picture(Ui.Fill("on", track), Theme.Calm, GameArt.Sprite("controls/toggle_on"));
+        on.raycastTarget = false;
+        // The switch only shows the option: the row's button decides, so the toggle takes no clicks itself.
+        var toggle = track.gameObject.AddComponent<Toggle>();
+        toggle.interactable = false;
+        toggle.graphic = on;
+        return toggle;
+    }
+
+    static void Heading(RectTransform list, string key)
+    {
+        var heading = Ui.Rect("heading_" + key, list, Vector2.zero, Vector2.zero, Vector2.zero, new Vector2(0, 110));
+        var label = Ui.Fill("label", heading);
+        label.offsetMin = new Vector2(20, 0);
+        Controls.Localized(label, key, Theme.BodySize, Theme.SoftInk, TextAnchor.LowerLeft);
+    }
+
+    /// <summary>A block of equal cells that wraps into as many rows as its width needs.</summary>
+    static RectTransform Wrap(RectTransform list, string name, Vector2 cell)
+    {
+        var block = Ui.Rect(name, list, Vector2.zero, Vector2.zero);
+        var grid = block.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cell;
+        grid.spacing = new Vector2(16, 16);
+        grid.childAlignment = TextAnchor.UpperLeft;
+        block.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return block;
+    }
+
+    /// <summary>A cell that can be chosen; its "select" child marks the chosen one.</summary>
+    static RectTransform Choice(RectTransform block, string name, Action onClick)
+    {
+        var cell = Ui.Rect(name, block, Vector2.zero, Vector2.zero);
+        Ui.Picture(cell, Color.clear);
+        var select = Ui.Fill("select", cell);
+        Ui.Picture(select, Theme.Accent, ShapeSprites.RoundedRect(Theme.Corner)).raycastTarget = false;
+        select.gameObject.SetActive(false);
+        SceneButton.OnClick(cell, onClick);
+        return cell;
+    }
+}

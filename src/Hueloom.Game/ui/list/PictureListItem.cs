@@ -1,0 +1,134 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// One cell of the gallery or of my works: the picture (grey with the player's progress, or finished in
+/// colour) in a frame, a lock on a locked picture and a mark on a started one. A tap starts the picture or
+/// opens the dialog its state calls for.
+/// </summary>
+public class PictureListItem : Behaviour
+{
+    /// <summary>Opacity handed to the grey thumbnail.</summary>
+    public float textureAlpha = 1f;
+    public RawImage textureImage;
+    public Image frameImage;
+    public Image backImage;
+    public Image shadowImage;
+    public GameObject lockedIndicator;
+    public GameObject continueIcon;
+
+    [NotCopied] public PictureInformation pictureInfo;
+    [NotCopied] public bool isCompletedItem;
+    [NotCopied] public Action<PictureInformation> OnItemClicked;
+    [NotCopied] public Action<PictureInformation> OnItemDeleted;
+
+    public RectTransform RectT => (RectTransform)transform;
+
+    static UIController Menu => UIController.Exists() ? UIController.Instance : null;
+
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
+
+    public void Setup(PictureInformation pictureInfo, bool completedItem)
+    {
+        this.pictureInfo = pictureInfo;
+        isCompletedItem = completedItem;
+        SetupUI();
+        RefreshTexture();
+        continueIcon?.SetActive(!completedItem && pictureInfo.HasProgress);
+        if (frameImage != null) frameImage.sprite = pictureInfo.IsLocked ? Menu?.getFrame(19) : Menu?.getFrame();
+    }
+
+    public void SetupUI() => lockedIndicator?.SetActive(pictureInfo != null && pictureInfo.IsLocked);
+
+    /// <summary>Shows the picture as it is now and sizes the frame around it.</summary>
+    public void RefreshTexture()
+    {
+        if (pictureInfo == null || textureImage == null) return;
+        var textures = TextureController.Exists() ? TextureController.Instance : null;
+        var texture = textures == null ? null
+            : isCompletedItem ? textures.LoadCompletedTexture(pictureInfo) : textures.LoadGrayscale(pictureInfo, textureAlpha);
+        textureImage.texture = texture;
+        textureImage.color = Color.white;
+        TextureUtilities.ScaleForTexture(texture, textureImage);
+
+        float e = (Menu?.listSize ?? 0) + textureImage.rectTransform.sizeDelta.x;
+        var scale = textureImage.transform.localScale;
+        var frame = FrameSize(scale.x, scale.y, e);
+        if (frameImage != null) frameImage.rectTransform.sizeDelta = frame;
+        if (backImage != null) backImage.rectTransform.sizeDelta = frame - new Vector2(30, 30);
+        if (shadowImage != null) shadowImage.rectTransform.sizeDelta = frame + new Vector2(30, 10);
+    }
+
+    /// <summary>The frame around a picture scaled by (sx, sy) in an image <paramref name="e"/> units wide: never narrower than 0.7 of the full frame.</summary>
+    public static Vector2 FrameSize(float sx, float sy, float e)
+    {
+        float width = sx < 0.7f ? 0.7f * e : sx * e;
+        float height = sx >= 1 && sy < 0.7f ? 0.7f * e : sy * e;
+        return new Vector2(width + 110, height + 110);
+    }
+
+    public void OnClicked()
+    {
+        if (pictureInfo == null) return;
+        if (GameController.Exists()) GameController.Instance.onMagnifyingMode(VARS.magnifyingMode != 0);
+        var popups = PopupController.Exists() ? PopupController.Instance : null;
+        var shown = textureImage?.texture;
+        if (isCompletedItem)
+        {
+            AudioManager.Instance?.Play("popup", 1f);
+            popups?.Show("completed_level_popup", new object[] { shown }, OnItemPopupClosed);
+        }
+        else if (pictureInfo.IsLocked)
+        {
+            AudioManager.Instance?.Play("popup", 1f);
+            popups?.Show("level_locked_popup", new object[] { shown, pictureInfo.UnlockAmount }, OnLockedItemPopupClosed);
+        }
+        else if (!pictureInfo.HasProgress)
+        {
+            AudioManager.Instance?.Play("btn", 1f);
+            OnItemClicked?.Invoke(pictureInfo);
+        }
+        else
+        {
+            AudioManager.Instance?.Play("popup", 1f);
+            popups?.Show("continue_level_popup", new object[] { shown }, OnItemPopupClosed);
+        }
+    }
+
+    public void OnItemPopupClosed(bool cancelled, object[] outData)
+    {
+        if (cancelled || outData == null || outData.Length == 0) return;
+        switch (outData[0] as string)
+        {
+            case "continue":
+                OnItemClicked?.Invoke(pictureInfo);
+                break;
+            case "restart":
+                pictureInfo.ClearProgress();
+                OnItemClicked?.Invoke(pictureInfo);
+                break;
+            case "delete":
+                OnItemDeleted?.Invoke(pictureInfo);
+                break;
+        }
+    }
+
+    /// <summary>Accepting the locked dialog plays a rewarded video; the unlock amount it shows is not charged.</summary>
+    public void OnLockedItemPopupClosed(bool cancelled, object[] outData)
+    {
+        if (cancelled) return;
+        var ads = AdManager.Instance;
+        if (ads == null) return;
+        ads.OnRewardAdShowComplete = rewardAdShowComplete;
+        ads.tovanAdsShow();
+    }
+
+    public void rewardAdShowComplete(bool yn)
+    {
+        if (!yn) return;
+        if (GameController.Exists()) GameController.Instance.UnlockLevel(pictureInfo);
+        SetupUI();
+        OnItemClicked?.Invoke(pictureInfo);
+    }
+}

@@ -1,0 +1,74 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// What both finished-picture dialogs share: the picture, sharing it or saving it, and a notification
+/// line that fades in and fades out by itself three seconds later.
+/// </summary>
+public abstract class PictureSharingPopup : Popup
+{
+    public const float NotificationFadeMilliseconds = 350;
+    public const float NotificationSeconds = 3;
+
+    public RawImage completedImage;
+    public CanvasGroup notificationContainer;
+    public Text notificationText;
+
+    static SharingController Sharing => SharingController.Exists() ? SharingController.Instance : null;
+    Texture2D Picture => completedImage?.texture;
+
+    /// <summary>Puts the picture of [0] in the image, keeping its aspect ratio.</summary>
+    protected void ShowPicture(object[] inData)
+    {
+        if (completedImage == null) return;
+        completedImage.texture = inData != null && inData.Length > 0 ? inData[0] as Texture2D : null;
+        TextureUtilities.ScaleForTexture(completedImage.texture, completedImage);
+    }
+
+    public void OnTwitterButtonClicked()
+    {
+        if (Sharing?.ShareToTwitter(Picture) != true) ShowNotification("Twitter is not installed");
+    }
+
+    public void OnInstagramButtonClicked()
+    {
+        if (Sharing?.ShareToInstagram(Picture) != true) ShowNotification("Instagram is not installed");
+    }
+
+    public void OnShareOtherButtonClicked() => Sharing?.ShareToOther(Picture);
+
+    public void OnSaveToDevice()
+    {
+        if (Sharing != null) Sharing.SaveImageToPhotos(Picture, OnSaveToPhotosResponse);
+        else OnSaveToPhotosResponse(false);
+    }
+
+    /// <summary>A failed save is taken for a missing storage permission: that dialog opens over this one.</summary>
+    public void OnSaveToPhotosResponse(bool success)
+    {
+        if (success) ShowNotification("Picture save to device!");
+        else PopupController.Instance?.pShow("permissions_popup", new object[] { "Storage" });
+    }
+
+    /// <summary>Each message starts its own three seconds; the first to end fades the line, whatever it says by then.</summary>
+    public void ShowNotification(string message)
+    {
+        if (notificationText != null) notificationText.text = message;
+        if (notificationContainer != null)
+            Tween.FadeGroupAlpha(notificationContainer, TweenStyle.EaseOut, notificationContainer.alpha, 1f, NotificationFadeMilliseconds);
+        StartCoroutine(HideNotificationLater());
+    }
+
+    System.Collections.IEnumerator HideNotificationLater()
+    {
+        yield return new WaitForSeconds(NotificationSeconds);
+        HideNotification();
+    }
+
+    public void HideNotification()
+    {
+        if (notificationContainer != null)
+            Tween.FadeGroupAlpha(notificationContainer, TweenStyle.EaseOut, notificationContainer.alpha, 0f, NotificationFadeMilliseconds);
+    }
+}

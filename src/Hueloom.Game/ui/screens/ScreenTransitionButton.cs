@@ -1,0 +1,18 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>A button that switches to another top-level screen.</summary>
+public class ScreenTransitionButton : Behaviour
+{
+    public string screenIdToShow = "";
+    public bool isBackButton;
+
+    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
+
+    void OnClicked()
+    {
+        AudioManager.Instance?.Play("btn", 1f);
+        ScreenTransitionController.Instance?.Show(screenIdToShow, isBackButton, true, null, "");
+    }
+}

@@ -1,0 +1,26 @@
+using Hueloom.Tools;
+using Hueloom.Tools.Art;
+
+// Draws the game's screen art into assets/sprites (one PNG per name, slices.json for sliced art),
+// writes assets/promo.json, and puts a contact sheet of everything in out/art-contact-sheet.png.
+// Run through build-art.sh beside this file, which installs the icon outlines and fonts first.
+string repo = Repository.Root();
+string tool = Path.Combine(repo, "tools", "Hueloom.Tools.Art");
+var look = Look.Read(repo);
+var lucide = new LucideIcons(Path.Combine(tool, "node_modules", "lucide-static", "icons"));
+string sprites = Path.Combine(repo, "assets", "sprites");
+var art = new ArtWriter(sprites);
+
+Icons.Draw(art, look, lucide);
+PowerUpArt.Draw(art, look);
+Frames.Draw(art);
+Controls.Draw(art, look);
+var fonts = CaptionFonts.Find();
+HowToCaptions.Draw(art, look, fonts);
+PromoIcons.Draw(art, lucide, Path.Combine(repo, "assets", "promo.json"));
+art.WriteSlices();
+lucide.CopyLicence(sprites);
+
+string sheet = Path.Combine(repo, "out", "art-contact-sheet.png");
+ContactSheet.Write(art.Written, look, fonts.Latin, sheet);
+Console.WriteLine($"{art.Written.Count} pieces of art in assets/sprites; contact sheet {sheet}");

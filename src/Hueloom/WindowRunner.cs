@@ -79,7 +79,8 @@ public static class WindowRunner
 
     static NextChange NextChangeOf(Scene scene, RaylibInput input, ScriptPlayer player, IAudioDevice audio, bool uploaded)
     {
-        if (input.ClickPending || uploaded) return NextChange.Now;
+        // A quit ends the loop after this frame: it must not wait for input first.
+        if (input.ClickPending || uploaded || scene.QuitRequested || player is { QuitRequested: true }) return NextChange.Now;
         var next = scene.FrameDemand.NextChange.Sooner(player?.NextStep ?? NextChange.Never);
         return audio.IsMusicPlaying ? next.Sooner(NextChange.In(MusicFeedSeconds)) : next;
     }

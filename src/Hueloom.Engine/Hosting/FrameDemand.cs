@@ -47,7 +47,7 @@ public sealed class FrameDemand
     }
 
     /// <summary>Called by the frame loop once the frame is drawn (<paramref name="drawn"/> null when it was not).</summary>
-    internal void EndFrame(Scene scene, InputFrame input, DrawList drawn)
+    internal void EndFrame(Scene scene, InputFrame input, DrawList? drawn)
     {
         bool changedOnScreen = drawn != null && lastDrawn.Update(drawn);
         bool requested = nextFrameRequested;

@@ -155,7 +155,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (!dragging && (offset != Vector2.zero || velocityValue != Vector2.zero))
             {
                 Glide(content, offset, dt);
-                owner.Scene.FrameDemand.RequestNextFrame();
+                gameObject.Scene.FrameDemand.RequestNextFrame();
             }
             if (dragging && inertia)
             {

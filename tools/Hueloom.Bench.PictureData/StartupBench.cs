@@ -14,7 +14,7 @@ static class StartupBench
 
     public static void Run()
     {
-        string repo = Repository();
+        string repo = Hueloom.Tools.Repository.Root();
         string full = Path.Combine(repo, "assets", "categories.json");
         string emptyFolder = Directory.CreateTempSubdirectory("hueloom-bench-empty-").FullName;
         string empty = Path.Combine(emptyFolder, "categories.json");
@@ -41,7 +41,7 @@ static class StartupBench
     /// <summary>The child process's side: one start, its milliseconds on standard output.</summary>
     public static int RunOnce(string categoriesFile)
     {
-        string repo = Repository();
+        string repo = Hueloom.Tools.Repository.Root();
         Console.WriteLine(Timing.OnceMs(() => StartOnce(repo, categoriesFile)).ToString(System.Globalization.CultureInfo.InvariantCulture));
         return 0;
     }
@@ -77,11 +77,4 @@ static class StartupBench
     }
 
     static int Pictures(string categoriesFile) => GalleryLoader.Load(categoriesFile).Categories.Sum(c => c.pictureFiles.Count);
-
-    static string Repository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Hueloom.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("Run the benchmark from inside the repository.");
-    }
 }

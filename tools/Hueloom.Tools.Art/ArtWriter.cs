@@ -9,20 +9,15 @@ enum ArtKind { Colour, Tintable, Sliced }
 sealed record ArtPiece(string Name, SKBitmap Bitmap, ArtKind Kind, int Border);
 
 /// <summary>
-/// Draws art onto fresh transparent bitmaps and writes each as assets/sprites/NAME.png. The folder is
-/// emptied of earlier PNGs first, so a name that is no longer drawn does not linger.
+/// Draws art onto fresh transparent bitmaps and writes each as assets/sprites/NAME.png. Other files in
+/// the folder are left alone: the how-to pages are photographed from the game by tools/howto.
 /// </summary>
 sealed class ArtWriter
 {
     readonly string folder;
     readonly List<ArtPiece> written = new();
 
-    public ArtWriter(string folder)
-    {
-        this.folder = folder;
-        if (Directory.Exists(folder))
-            foreach (string old in Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories)) File.Delete(old);
-    }
+    public ArtWriter(string folder) => this.folder = folder;
 
     public IReadOnlyList<ArtPiece> Written => written;
 

@@ -38,7 +38,7 @@ static class Frames
         new(0x3D8B8B, 0x25605F, Profile.Bevel, Ornament.Leaf, 0xCFEDE4),  // 12 teal
         new(0xC8693F, 0xF3E6C8, Profile.Double, Ornament.Diamond, 0xF3E6C8), // 13 terracotta
         new(0x7D4E7A, 0xF2CC8F, Profile.Flat, Ornament.Star, 0xF2CC8F),   // 14 plum
-        new(0xF3E6C8, 0x8A6240, Profile.Mat, Ornament.Flower, 0xC8693F),  // 15 cream
+        new(0x8A6240, 0xF3E6C8, Profile.Mat, Ornament.Flower, 0xC8693F),  // 15 cream mat in brown
         new(0x6E4B33, 0x4A3021, Profile.Bevel, Ornament.None, 0),         // 16 walnut
         new(0x3E7CB1, 0x81C3D7, Profile.Gradient, Ornament.Dot, 0xFFFFFF),// 17 ocean
         new(0xE07A5F, 0xF2CC8F, Profile.Gradient, Ornament.Star, 0xFFFFFF), // 18 sunset

@@ -8,7 +8,7 @@ namespace Hueloom.Tools.Gallery;
 /// </summary>
 public sealed class Drawing
 {
-    /// <summary>Stands for a blank cell until the palette is reduced; far from every colour the pictures use.</summary>
+    /// <summary>Marks a blank cell; the reducer gives the palette worker a colour far from the drawing's own in its place.</summary>
     public static readonly Color Blank = new(1f, 0f, 1f, 1f);
 
     readonly Color[] cells;

@@ -12,11 +12,17 @@ public static class GalleryBuilder
     {
         ["get coin"] = new[]
         {
-            "You do not have enough coins.\nWatch a video advertisement to earn more coins!",
-            "コインが足りません。\n動画広告を見てコインをもらいましょう！",
+            "You do not have enough coins.\nWatch a video ad to earn more coins!",
+            "コインが足りません。\n動画広告を見てコインをもらおう！",
             "코인이 부족합니다.\n동영상 광고를 보고 코인을 더 받으세요!",
         },
     };
+
+    /// <summary>The painters of "gallery_2" to "gallery_8", in that order.</summary>
+    public static readonly Painter[] Painters = { Mondrian.Painter, Kandinsky.Painter, Klee.Painter, Albers.Painter, Malevich.Painter, Delaunay.Painter, Vasarely.Painter };
+
+    /// <summary>The amount shown on the lock of the picture at <paramref name="place"/> (from 1) of its category; 0 for an open picture.</summary>
+    public static int UnlockAmountAt(int place) => Locks.FirstOrDefault(l => l.Place == place).Amount;
 
     public static void Build(string assetsFolder, string emojiFolder)
     {
@@ -24,9 +30,8 @@ public static class GalleryBuilder
         {
             ("gallery_1", new[] { "GALLERY", "GALLERY", "갤러리" }, EmojiPictures.All(emojiFolder)),
         };
-        var painters = new[] { Mondrian.Painter, Kandinsky.Painter, Klee.Painter, Albers.Painter, Malevich.Painter, Delaunay.Painter, Vasarely.Painter };
-        for (int i = 0; i < painters.Length; i++)
-            categories.Add(($"gallery_{i + 2}", painters[i].Title, painters[i].Pictures()));
+        for (int i = 0; i < Painters.Length; i++)
+            categories.Add(($"gallery_{i + 2}", Painters[i].Title, Painters[i].Pictures()));
 
         string picturesFolder = Path.Combine(assetsFolder, "pictures");
         if (Directory.Exists(picturesFolder)) Directory.Delete(picturesFolder, recursive: true);
@@ -39,7 +44,7 @@ public static class GalleryBuilder
             foreach (var picture in pictures)
             {
                 place++;
-                int unlockAmount = Locks.FirstOrDefault(l => l.Place == place).Amount;
+                int unlockAmount = UnlockAmountAt(place);
                 string text = Write(picture, Path.Combine(picturesFolder, id), unlockAmount);
                 var model = new PictureInformation(text);
                 problems.AddRange(PictureRules.Problems(model).Select(p => $"{id}/{picture.Id}: {p}"));
@@ -52,7 +57,8 @@ public static class GalleryBuilder
         if (problems.Count > 0) throw new InvalidOperationException("Pictures that break the gallery's rules:\n" + string.Join("\n", problems));
     }
 
-    static string Write(GalleryPicture picture, string folder, int unlockAmount)
+    /// <summary>Reduces the picture and writes it as "{id}.csv" into <paramref name="folder"/>; returns the text written.</summary>
+    public static string Write(GalleryPicture picture, string folder, int unlockAmount)
     {
         var drawing = picture.Drawing;
         var reduced = PictureReducer.Reduce(drawing, picture.MaxColours);

@@ -1,5 +1,5 @@
+using Hueloom.Tools;
 using Hueloom.Tools.Gallery;
-using Tarnwick.Hueloom;
 
 // Builds the shipped gallery: the emoji pictures of "gallery_1" and the painters' pictures of
 // "gallery_2" to "gallery_8", each reduced with the game's palette worker, written with the game's
@@ -9,13 +9,7 @@ using Tarnwick.Hueloom;
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- sheets OUTPUT_FOLDER
 // "sheets" renders the contact sheets of the gallery that assets/categories.json lists.
 
-string repo = FindRepository(AppContext.BaseDirectory) ?? FindRepository(Directory.GetCurrentDirectory());
-if (repo == null)
-{
-    Console.Error.WriteLine("Cannot find the repository (a folder holding Hueloom.slnx); run the tool from inside it.");
-    return 1;
-}
-string assets = Path.Combine(repo, "assets");
+string assets = Path.Combine(Repository.Root(), "assets");
 string categoriesFile = Path.Combine(assets, "categories.json");
 
 switch (args.FirstOrDefault())
@@ -37,11 +31,4 @@ switch (args.FirstOrDefault())
     default:
         Console.Error.WriteLine("Usage: build EMOJI_FOLDER | sheets OUTPUT_FOLDER");
         return 2;
-}
-
-static string FindRepository(string start)
-{
-    for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Hueloom.slnx"))) return dir.FullName;
-    return null;
 }

@@ -1,6 +1,6 @@
 #!/bin/sh
 # Rebuilds the shipped fonts in assets/fonts from Debian's Noto fonts.
-# Needs: apt-get install fonts-noto-core fonts-noto-cjk python3-fonttools
+# Needs: apt-get install fonts-noto-core fonts-noto-cjk python3-fonttools kanjidic
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 out="$here/../../assets/fonts"

@@ -12,7 +12,10 @@ public sealed class HeadlessHost
     readonly InputFrame input = new();
     readonly Dictionary<int, Vector2> pointers = new();
 
-    /// <param name="services">The data folder and devices the game may use; without them the scene runs, but asking for them fails.</param>
+    /// <param name="services">
+    /// The data folder and devices the game may use; without them the scene runs, but asking for them fails.
+    /// Their wall clock becomes the host's <see cref="Clock"/>, so that tests own time.
+    /// </param>
     public HeadlessHost(int width = 1080, int height = 1920, HostServices? services = null)
     {
         Clock = new ManualWallClock();

@@ -40,8 +40,6 @@ public sealed class Scene
         "This scene was built without host services, so it has no data folder, settings, audio device, region or devices: " +
         "build it through a host (the window program, or a HeadlessHost given HostServices).");
 
-    public bool HasServices => services != null;
-
     /// <summary>The frame rate the game asks its window for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

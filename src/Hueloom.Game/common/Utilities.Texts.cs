@@ -57,6 +57,9 @@ public static partial class Utilities
     /// <summary>The fixed keys: content texts never replace them.</summary>
     static readonly HashSet<string> FixedKeys = new(localText.Keys, StringComparer.Ordinal);
 
+    // Scenes on several threads (tests side by side) read the table while one adds its content texts.
+    static readonly object TableLock = new();
+
     /// <summary>The text of that key in the player's language; a key the table lacks is logged and given back as it is.</summary>
     public static string GetText(string key) => TryGetText(key, out string text) ? text : key ?? "";
 
@@ -64,7 +67,10 @@ public static partial class Utilities
     public static bool TryGetText(string key, out string text)
     {
         text = null;
-        if (key == null || !localText.TryGetValue(key, out var texts))
+        string[] texts = null;
+        bool found;
+        lock (TableLock) found = key != null && localText.TryGetValue(key, out texts);
+        if (!found)
         {
             Log.Error("[Utilities] GetText: there is no text with the key \"" + key + "\".");
             return false;
@@ -87,10 +93,13 @@ public static partial class Utilities
                 Log.Warning("[Utilities] AddTexts: the text \"" + key + "\" does not hold a text in each of the three languages and is left out.");
                 continue;
             }
-            localText[key] = values;
+            lock (TableLock) localText[key] = values;
         }
     }
 
     /// <summary>Every text of the table in every language, for the fonts to draw.</summary>
-    public static IEnumerable<string> AllTexts() => localText.Values.SelectMany(t => t);
+    public static IReadOnlyList<string> AllTexts()
+    {
+        lock (TableLock) return localText.Values.SelectMany(t => t).ToList();
+    }
 }

@@ -3,29 +3,343 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The create screen's controller. For now it lists the pictures the player has made, which the
-/// start-up load reads; capturing and processing come later.
+/// The create screen: turns a camera frame or a picked image into a new picture. It owns the camera
+/// stream, the square source image, the live pixelated preview sized by the slider, and the hand-over
+/// to the palette worker on its own thread; when the worker is done it saves the picture into the
+/// created-picture folder and starts level play on it.
 /// </summary>
 public class CreatePictureController : SingletonComponent<CreatePictureController>
 {
+    public enum State { None = 0, Capturing = 1, Previewing = 2, Processing = 3 }
+
     /// <summary>The created-picture folder, relative to the data folder.</summary>
-    public const string CreatePictureFolderName = "CustomPictures";
+    public const string CreatePictureFolderName = CreatedPictures.FolderName;
 
-    /// <summary>The created-picture folder's absolute path.</summary>
-    public static string CreatePictureFolder => Path.Combine(Scene.Current.Services.Data.Root, CreatePictureFolderName);
+    /// <summary>The answer's method, called by name as a message from outside.</summary>
+    public const string DeviceImagePickedMethod = "OnDeviceImagePicked";
 
-    public static string CreatePictureIdFilePath => Path.Combine(CreatePictureFolder, "next_id.txt");
+    const string DeviceImageError = "[CreatePictureController] Error when trying to get device image: ";
 
-    /// <summary>The full text of every created picture file; an empty list, and no folder made, when there is none.</summary>
-    public List<string> GetUserCreatedPictureContents()
+    public int minSize = 50;
+    public int maxSize = 100;
+    public int maxColorPaletteSize = 50;
+    public float minColorPaletteDiff = 0.1f;
+    public RectTransform cameraImageParent;
+    public RawImage cameraImage;
+    public Slider difficultySlider;
+    public GameObject switchCameraButton;
+    public GameObject capturingContainer;
+    public GameObject previewContainer;
+    public GameObject processingContainer;
+
+    /// <summary>Shown over the preview when there is no camera picture to show.</summary>
+    public Text cameraStatusText;
+
+    /// <summary>Says what went wrong with the last image or picture; hidden when nothing did.</summary>
+    public Text noticeText;
+
+    /// <summary>Shows the picture size the slider chose.</summary>
+    public Text sizeText;
+
+    /// <summary>Objects shown only while a camera streams (the take-photo and back-to-camera buttons).</summary>
+    public List<GameObject> cameraOnlyObjects = new();
+
+    public int deviceIndex;
+    public ICamera cameraStream;
+    public int textureSize;
+    public Color[] textureColors;
+    public Texture2D displayTexture;
+    public int prevPictureSize;
+    public bool updateDisplayTexture;
+    public CreatePictureWorker worker;
+    public State state = State.None;
+
+    public const string NoCameraText = "No camera was found. Choose a photo, or drop an image file on the window.";
+    public const string CameraStartingText = "Starting the camera…";
+    public const string NotAnImageText = "That file could not be opened as a picture. Choose a PNG or JPEG image.";
+    public const string NotSavedText = "The picture could not be made. Please try again.";
+    public static readonly string[] Texts = { NoCameraText, CameraStartingText, NotAnImageText, NotSavedText };
+
+    /// <summary>The game's own file browser, for a desktop without a file dialog.</summary>
+    public ImageBrowser imageBrowser;
+
+    readonly NullCamera noCamera = new();
+    DeviceImagePicker picker;
+    int shownSize = -1;
+
+    /// <summary>The picture's side in cells: minSize at slider 0 to maxSize at 1, truncated.</summary>
+    public int PictureSize => (int)(minSize + (maxSize - minSize) * Mathf.Clamp01(difficultySlider != null ? difficultySlider.value : 0.5f));
+
+    public static string CreatePictureFolder => new CreatedPictures(Scene.Current.Services.Data).Folder;
+
+    public static string CreatePictureIdFilePath => new CreatedPictures(Scene.Current.Services.Data).CounterPath;
+
+    public string AndroidDeviceImagePath => Path.Combine(Services.Data.Root, "device_image.png");
+
+    CreatedPictures Pictures => new(Services.Data);
+
+    ICamera Camera => Services.Camera ?? noCamera;
+
+    protected override void Awake()
     {
-        var contents = new List<string>();
-        var data = Services.Data;
-        foreach (string name in data.List(CreatePictureFolderName, "*.csv"))
-        {
-            if (data.TryReadAllText(name, out var text, out var error)) contents.Add(text);
-            else Log.Warning("[CreatePictureController] Skipping a created picture: " + error);
-        }
-        return contents;
+        base.Awake();
+        // The player's first picture should not wait for the worker's code to be compiled.
+        ThreadPool.QueueUserWorkItem(_ => CreatePictureWorker.WarmUp());
     }
+
+    protected override void Update()
+    {
+        picker?.DeliverAnswers();
+
+        if (state == State.Capturing && cameraStream != null && cameraStream.IsPlaying && cameraStream.TakeNewFrame())
+        {
+            textureSize = Math.Min(cameraStream.Width, cameraStream.Height);
+            textureColors = GetCameraColors();
+            updateDisplayTexture = true;
+        }
+
+        int pictureSize = PictureSize;
+        if (state == State.Previewing && pictureSize != prevPictureSize) updateDisplayTexture = true;
+        prevPictureSize = pictureSize;
+        if (sizeText != null && shownSize != pictureSize)
+        {
+            shownSize = pictureSize;
+            sizeText.text = $"{pictureSize} x {pictureSize}";
+        }
+
+        if (updateDisplayTexture && textureColors != null) RebuildPreview(pictureSize);
+
+        if (state == State.Processing && worker != null && worker.Stopped) FinishProcessing();
+
+        if (cameraImageParent != null && cameraImage != null)
+        {
+            var rect = cameraImageParent.rect;
+            float side = Math.Min(rect.width, rect.height);
+            cameraImage.rectTransform.sizeDelta = new Vector2(side, side);
+        }
+        UpdateCameraStatus();
+    }
+
+    public void StartCapturing()
+    {
+        // The desktop has no camera permission to ask for.
+        var camera = Camera;
+        if (switchCameraButton != null) switchCameraButton.SetActive(camera.Devices.Count > 1);
+        if (cameraStream == null) InitCameraStream();
+        if (cameraStream.IsPlaying) return;
+        if (difficultySlider != null) difficultySlider.value = 0.5f;
+        CreateNewDisplayTexture();
+        cameraStream.Play();
+        SetState(State.Capturing);
+    }
+
+    public void StopCapturing()
+    {
+        if (cameraStream == null || !cameraStream.IsPlaying) return;
+        cameraStream.Stop();
+        state = State.None;
+    }
+
+    public void SwitchCamera()
+    {
+        PlayClick();
+        if (cameraStream == null || !cameraStream.IsPlaying || Camera.Devices.Count <= 1) return;
+        deviceIndex = (deviceIndex + 1) % 2;
+        cameraStream.Stop();
+        cameraStream.DeviceName = Camera.Devices[deviceIndex];
+        cameraStream.Play();
+    }
+
+    public void GetDeviceImage()
+    {
+        PlayClick();
+        picker ??= new DeviceImagePicker(Services, imageBrowser);
+        picker.Show(gameObject.name, DeviceImagePickedMethod, AndroidDeviceImagePath);
+        StopCapturing();
+    }
+
+    public void Preview()
+    {
+        PlayClick();
+        if (cameraStream == null || !cameraStream.IsPlaying) return;
+        cameraStream.Stop();
+        SetState(State.Previewing);
+    }
+
+    /// <summary>Starts turning the source image into a picture; nothing without a source image or while one is being made.</summary>
+    public void Process()
+    {
+        PlayClick();
+        if (textureColors == null || state == State.Processing) return;
+        var ads = AdManager.Instance;
+        if (ads != null)
+        {
+            ads.OnRewardAdShowComplete = rewardAdShowComplete;
+            ads.tovanAdsShow();
+        }
+
+        int p = PictureSize;
+        var cells = new Color[p * p];
+        SourceImage.SampleCells(textureColors, textureSize, p, cells);
+        worker = new CreatePictureWorker
+        {
+            InTexture = cells,
+            InTextureWidth = p,
+            InTextureHeight = p,
+            MaxPaletteSize = maxColorPaletteSize,
+            MinPaletteDiff = minColorPaletteDiff,
+        };
+        new Thread(worker.Run) { IsBackground = true, Name = "palette worker" }.Start();
+        ShowNotice(null);
+        SetState(State.Processing);
+    }
+
+    /// <summary>The picker's answer: a path, "" when the player cancelled, or a text beginning with "ERROR".</summary>
+    public void OnDeviceImagePicked(string message)
+    {
+        message ??= "";
+        if (message.StartsWith("ERROR", StringComparison.Ordinal))
+        {
+            Log.Error(DeviceImageError + message);
+            BackFromPicker();
+            return;
+        }
+        if (message.Length == 0)
+        {
+            BackFromPicker();
+            return;
+        }
+
+        var image = ImageCodec.LoadImage(message, out string error);
+        if (image == null)
+        {
+            // A file that cannot be read or decoded is a failed pick: the camera comes back as after a cancel.
+            Log.Error(DeviceImageError + "ERROR " + error);
+            ShowNotice(NotAnImageText);
+            BackFromPicker();
+            return;
+        }
+        textureColors = SourceImage.CentreSquare(image, out textureSize);
+        ShowNotice(null);
+        SetState(State.Previewing);
+        updateDisplayTexture = true;
+    }
+
+    /// <summary>
+    /// After a cancelled or failed pick the camera comes back. Without a camera there is nothing to
+    /// come back to, so an image picked before stays in the preview.
+    /// </summary>
+    void BackFromPicker()
+    {
+        if (Camera.Devices.Count == 0 && textureColors != null) SetState(State.Previewing);
+        else StartCapturing();
+    }
+
+    /// <summary>The full text of every created picture file, for the start-up load; broken files are skipped with a warning.</summary>
+    public List<string> GetUserCreatedPictureContents() => Pictures.Contents();
+
+    public void rewardAdShowComplete(bool yn) { }
+
+    void SetState(State newState)
+    {
+        state = newState;
+        if (newState == State.None) return;
+        capturingContainer?.SetActive(newState == State.Capturing);
+        previewContainer?.SetActive(newState == State.Previewing);
+        processingContainer?.SetActive(newState == State.Processing);
+    }
+
+    Color[] GetCameraColors() =>
+        SourceImage.CameraSquare(cameraStream.GetPixels32(), cameraStream.Width, cameraStream.Height, cameraStream.RotationAngle, out _);
+
+    void CreateNewDisplayTexture()
+    {
+        displayTexture?.Destroy();
+        int p = PictureSize;
+        displayTexture = new Texture2D(p, p) { name = "create_preview" };
+        if (cameraImage != null) cameraImage.texture = displayTexture;
+    }
+
+    void InitCameraStream()
+    {
+        cameraStream = Camera;
+        if (cameraStream.Devices.Count > 0) cameraStream.DeviceName = cameraStream.Devices[0];
+        cameraStream.RequestedFps = 24;
+    }
+
+    void RebuildPreview(int p)
+    {
+        if (displayTexture == null || displayTexture.Width != p) CreateNewDisplayTexture();
+        var cells = new Color[p * p];
+        SourceImage.SampleCells(textureColors, textureSize, p, cells);
+        Span<Color32> texels = displayTexture.Texels;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            Color32 c = cells[i];
+            texels[i] = new Color32(c.r, c.g, c.b, 255);
+        }
+        displayTexture.Apply();
+        prevPictureSize = p;
+        updateDisplayTexture = false;
+    }
+
+    void FinishProcessing()
+    {
+        var done = worker;
+        worker = null;
+        string contents = null;
+        if (done.OutPaletteItems != null)
+        {
+            try
+            {
+                contents = SaveToFile(done.OutPaletteItems, done.InTextureWidth, done.InTextureHeight);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("[CreatePictureController] SaveToFile: the picture could not be written: " + e.Message);
+            }
+        }
+        if (contents == null)
+        {
+            // Nothing was saved: the source image stays, so the player can try again.
+            ShowNotice(NotSavedText);
+            SetState(State.Previewing);
+            return;
+        }
+
+        var picture = new PictureInformation(contents, PictureFileReader.MaxCreatedSide);
+        picture.InitProgress();
+        var game = GameController.Instance;
+        game?.StartLevel(picture);
+        if (game?.ActivePictureInfo != picture)
+        {
+            ShowNotice(NotSavedText);
+            SetState(State.Previewing);
+            return;
+        }
+        ScreenTransitionController.Instance?.Show(ScreenTransitionController.GameScreenId, false, true, null, "");
+        state = State.None;
+    }
+
+    string SaveToFile(List<PaletteItem> paletteItems, int xPixels, int yPixels) => Pictures.Save(paletteItems, xPixels, yPixels);
+
+    void UpdateCameraStatus()
+    {
+        if (cameraStatusText == null) return;
+        bool streaming = cameraStream != null && cameraStream.IsPlaying;
+        string status = state != State.Capturing ? "" : Camera.Devices.Count == 0 ? NoCameraText : textureColors == null || !streaming ? CameraStartingText : "";
+        cameraStatusText.text = status;
+        cameraStatusText.gameObject.SetActive(status.Length > 0);
+        if (cameraImage != null) cameraImage.enabled = state != State.Capturing || (streaming && textureColors != null);
+        foreach (var obj in cameraOnlyObjects) obj.SetActive(Camera.Devices.Count > 0);
+    }
+
+    void ShowNotice(string message)
+    {
+        if (noticeText == null) return;
+        noticeText.text = message ?? "";
+        noticeText.gameObject.SetActive(message != null);
+    }
+
+    static void PlayClick() => AudioManager.Instance?.Play("btn", 1f);
 }

@@ -49,6 +49,7 @@ public sealed class GameScene
         var popups = PopupBuilder.Build(canvas.transform);
         var controllers = GameComposition.CreateControllers(screen, gallery.Categories,
             menu: new MenuComposition(menu, popups, StartOnGame: playFile != null));
+        CreateScreen.Build(canvas.transform, menu.createScreen, CreatePictureController.Instance);
 
         var scene = new GameScene(screen, menu, controllers.Game, CollectTexts());
         if (playFile != null) scene.Play(playFile);
@@ -102,6 +103,7 @@ public sealed class GameScene
         var texts = new List<string> { RunTimeCharacters };
         texts.AddRange(Notices.Select(n => string.Format(n, "", "")));
         texts.AddRange(Utilities.AllTexts());
+        texts.AddRange(CreateScreen.Texts());
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())
                 if (text.text.Length > 0) texts.Add(text.text);

@@ -87,8 +87,9 @@ public static class OptionsScreenBuilder
         Label(row, key);
         SceneButton.OnClick(row, onClick);
         var track = Ui.Rect("switch", row, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(150, 84));
-        Ui.Picture(track, Theme.Track, GameArt.Sprite("controls/toggle_off")).raycastTarget = false;
-        var on = Ui.Picture(Ui.Fill("on", track), Theme.Calm, GameArt.Sprite("controls/toggle_on"));
+        // The switch faces are drawn in their own colours, knob included: shown untinted.
+        Ui.Picture(track, Color.white, GameArt.Sprite("controls/toggle_off")).raycastTarget = false;
+        var on = Ui.Picture(Ui.Fill("on", track), Color.white, GameArt.Sprite("controls/toggle_on"));
         on.raycastTarget = false;
         // The switch only shows the option: the row's button decides, so the toggle takes no clicks itself.
         var toggle = track.gameObject.AddComponent<Toggle>();

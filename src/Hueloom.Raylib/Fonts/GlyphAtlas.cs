@@ -10,10 +10,17 @@ namespace Hueloom.Raylib;
 internal sealed class GlyphAtlas : IDisposable
 {
     public const int PageSize = 2048;
-    // Slots start and end on multiples of 8 texels with at least 8 empty texels around the glyph, so
-    // the first three mipmap levels never mix one glyph with its neighbour.
-    const int Align = 8;
-    const int Margin = 8;
+    // Slots start and end on multiples of 16 texels with at least 16 empty texels around the glyph,
+    // so the first five mipmap levels never mix one glyph with its neighbour.
+    const int Align = 16;
+    const int Margin = 16;
+
+    /// <summary>
+    /// Empty texels kept around each glyph's rectangle. Drawn with the glyph, they let a glyph of a
+    /// few pixels cover every pixel its filtered ink reaches wherever it falls on the pixel grid;
+    /// a quad cut to the ink covers three pixels here and four there, and the glyph flickers in weight.
+    /// </summary>
+    public const int Padding = Margin;
     // Empty texels are white and clear: averaging them into a glyph's edge keeps its colour.
     static readonly Color Empty = new(255, 255, 255, 0);
 
@@ -30,7 +37,7 @@ internal sealed class GlyphAtlas : IDisposable
 
     public Texture2D Texture(int page) => pages[page].Texture;
 
-    /// <summary>Packs one glyph's coverage (one byte per texel, rows from the top); returns its page and texel rectangle.</summary>
+    /// <summary>Packs one glyph's coverage (one byte per texel, rows from the top); returns its page and its texel rectangle grown by <see cref="Padding"/>.</summary>
     public (int Page, Rectangle Rect) Add(int width, int height, ReadOnlySpan<byte> coverage)
     {
         int slotWidth = AlignUp(width + 2 * Margin), slotHeight = AlignUp(height + 2 * Margin);
@@ -54,7 +61,7 @@ internal sealed class GlyphAtlas : IDisposable
         }
         Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, slotWidth, slotHeight), texels);
         page.MipmapsStale = true;
-        return (pages.Count - 1, new Rectangle(x + Margin, y + Margin, width, height));
+        return (pages.Count - 1, new Rectangle(x + Margin - Padding, y + Margin - Padding, width + 2 * Padding, height + 2 * Padding));
     }
 
     /// <summary>Rebuilds the mipmaps of the pages that took glyphs since the last call.</summary>

@@ -15,7 +15,7 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
     /// <summary>One face: its file, the em size in atlas texels and how far its baseline sits below the primary face's, in ems.</summary>
     sealed record Face(FontFile File, float EmInAtlas, float BaselineShift);
 
-    /// <summary>Where a glyph sits in the atlas (an empty rectangle for a blank glyph) and its box in ems (OffsetY from the primary face's line top).</summary>
+    /// <summary>Where a glyph sits in the atlas, with its padding (an empty rectangle for a blank glyph), and that box in ems (OffsetY from the primary face's line top).</summary>
     internal readonly record struct Glyph(int Page, Rectangle AtlasRect, float Advance, float OffsetX, float OffsetY, float Width, float Height);
 
     public const int DefaultBaseSize = 64;
@@ -129,8 +129,10 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
                 var rect = new Rectangle(0, 0, 0, 0);
                 if (!blank)
                     (page, rect) = Atlas.Add(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height));
-                float advance = info.AdvanceX != 0 ? info.AdvanceX : rect.Width;
-                glyphs[info.Value] = new Glyph(page, rect, advance / em, info.OffsetX / em, info.OffsetY / em + face.BaselineShift,
+                float advance = info.AdvanceX != 0 ? info.AdvanceX : image.Width;
+                // The box takes in the atlas's empty padding around the ink.
+                float pad = blank ? 0 : GlyphAtlas.Padding;
+                glyphs[info.Value] = new Glyph(page, rect, advance / em, (info.OffsetX - pad) / em, (info.OffsetY - pad) / em + face.BaselineShift,
                     rect.Width / em, rect.Height / em);
             }
         }

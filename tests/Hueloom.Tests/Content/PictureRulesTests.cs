@@ -57,3 +57,28 @@ public class PictureRulesTests
         else Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
     }
 }
+
+public class PictureReducerTests
+{
+    [Fact]
+    public void SpecksAndLookalikesAreMendedAndBlankCellsStayBlank()
+    {
+        var red = new Hueloom.Engine.Color(0.85f, 0.1f, 0.12f, 1);
+        var drawing = new Drawing(16, 16, Drawing.Blank)
+            .Rect(red, 2, 2, 14, 14)
+            .Rect(new Hueloom.Engine.Color(0.8f, 0.13f, 0.15f, 1), 2, 8, 14, 10)
+            .Rect(new Hueloom.Engine.Color(0.1f, 0.2f, 0.9f, 1), 5, 5, 6, 7)
+            .Rect(new Hueloom.Engine.Color(0.95f, 0.85f, 0.2f, 1), 9, 3, 12, 6);
+
+        var reduced = PictureReducer.Reduce(drawing, maxColours: 16);
+        using var folder = new Hueloom.Tests.Engine.Storage.TempFolder();
+        string text = TextureUtilities.ExportTextureToFile("reduced", 16, 16, reduced.Palette, folder.Path, "reduced", reduced.BlankIndex, false, 0, false, 0);
+        var picture = new PictureInformation(text);
+
+        Assert.Empty(PictureRules.Problems(picture));
+        Assert.Equal(2, picture.Colors.Count);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                Assert.Equal(x is >= 2 and < 14 && y is >= 2 and < 14, picture.ColorNumbers[y][x] != -1);
+    }
+}

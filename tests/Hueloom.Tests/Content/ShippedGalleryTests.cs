@@ -99,3 +99,23 @@ public class ShippedGalleryTests
         Assert.Equal(files.Count, scene.Game.PictureInfos.Count);
     }
 }
+
+public class GalleryBuilderTests
+{
+    [Fact]
+    public void ThePaintersPicturesComeOutOfTheBuilderExactlyAsShipped()
+    {
+        using var folder = new Hueloom.Tests.Engine.Storage.TempFolder();
+        string shipped = GalleryLoader.PicturesFolderOf(ShippedGallery.CategoriesFile);
+        for (int i = 0; i < GalleryBuilder.Painters.Length; i++)
+        {
+            int place = 0;
+            foreach (var picture in GalleryBuilder.Painters[i].Pictures())
+            {
+                string made = GalleryBuilder.Write(picture, folder.Path, GalleryBuilder.UnlockAmountAt(++place));
+                Assert.True(made == File.ReadAllText(Path.Combine(shipped, $"gallery_{i + 2}", picture.Id + ".csv")),
+                    $"gallery_{i + 2}/{picture.Id} differs from what the builder makes; run tools/Hueloom.Tools.Gallery/build.sh");
+            }
+        }
+    }
+}

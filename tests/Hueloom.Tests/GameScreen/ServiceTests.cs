@@ -38,19 +38,4 @@ public class ServiceTests
         Assert.Equal(1, events[1].GetProperty("params").GetProperty("PowerUp.Wand").GetInt32());
         Assert.Equal("a \"quoted\" id,\nwith a line break", events[2].GetProperty("params").GetProperty("moreGameClick").GetString());
     }
-
-    [Fact]
-    public void CreatedPicturesAreListedWithoutMakingTheFolder()
-    {
-        using var game = new GameSceneFixture();
-        var create = CreatePictureController.Instance;
-        Assert.Empty(create.GetUserCreatedPictureContents());
-        Assert.False(Directory.Exists(CreatePictureController.CreatePictureFolder));
-
-        var data = game.Host.Services.Data;
-        data.TryWriteAllText("CustomPictures/custom_1.csv", "one", out _);
-        data.TryWriteAllText("CustomPictures/custom_2.csv", "two", out _);
-        data.TryWriteAllText("CustomPictures/next_id.txt", "3", out _);
-        Assert.Equal(new[] { "one", "two" }, create.GetUserCreatedPictureContents().Order());
-    }
 }

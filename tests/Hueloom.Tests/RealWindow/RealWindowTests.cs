@@ -1,6 +1,7 @@
 using Hueloom.Engine;
 using Hueloom.Engine.Rendering;
 using Hueloom.Raylib;
+using Tarnwick.Hueloom;
 using Xunit;
 using Font = Hueloom.Engine.Rendering.Font;
 
@@ -148,11 +149,23 @@ public sealed class RealWindowTests
     public void EveryCharacterOfTheGameTextsHasARealGlyph()
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);
-        var texts = File.ReadAllLines(Path.Combine(RepositoryRoot(), "tools", "fonts", "game-texts.txt"));
+        // The texts of the game as it starts, in all three languages, with the shipped gallery.
+        var data = Directory.CreateTempSubdirectory("hueloom-texts-");
+        IReadOnlyList<string> texts;
+        try
+        {
+            HeadlessHost.WithData(data.FullName);
+            texts = GameScene.Build().Texts;
+        }
+        finally { data.Delete(recursive: true); }
         var font = new Font("sans", "assets/fonts/NotoSans-Regular.ttf");
         Assert.True(fixture.Fonts.LoadForTexts(font, texts));
         var missing = RaylibFontLoader.CodepointsOf(texts).Where(c => !font.Source.HasGlyph(c)).Select(char.ConvertFromUtf32).ToList();
         Assert.True(missing.Count == 0, "no glyph for: " + string.Concat(missing));
+
+        // Beyond them, any Hangul syllable and any Joyo kanji, however rare, for texts yet to come.
+        foreach (var rune in "똠방각하 쌰 뷁 丼嗅鬱𠮟頰".EnumerateRunes().Where(r => r.Value != ' '))
+            Assert.True(font.Source.HasGlyph(rune.Value), $"no glyph for {rune}");
 
         // A character no face has is measured, and drawn, as "?".
         const int emoji = 0x1F600;
@@ -286,12 +299,5 @@ public sealed class RealWindowTests
         }
         list.AddGlyphs(font, quads.ToArray());
         return pen;
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Hueloom.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository root (Hueloom.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }

@@ -37,6 +37,20 @@ public sealed class Screenshot
         return ink;
     }
 
+    /// <summary>How much brighter than the background [x0, x1) x [y0, y1) is, summed over its pixels (0 to 255 each).</summary>
+    public double Brightness(int x0, int y0, int x1, int y1, Color32 background)
+    {
+        double sum = 0;
+        int floor = (background.r + background.g + background.b) / 3;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var c = At(x, y);
+                sum += Math.Max(0, (c.r + c.g + c.b) / 3 - floor);
+            }
+        return sum;
+    }
+
     public static bool Near(Color32 a, Color32 b, int tolerance = 6) =>
         Math.Abs(a.r - b.r) <= tolerance && Math.Abs(a.g - b.g) <= tolerance && Math.Abs(a.b - b.b) <= tolerance;
 }

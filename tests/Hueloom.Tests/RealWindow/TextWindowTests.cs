@@ -1,4 +1,5 @@
 using Hueloom.Engine;
+using Hueloom.Engine.Rendering;
 using Hueloom.Raylib;
 using Xunit;
 using Font = Hueloom.Engine.Rendering.Font;
@@ -106,6 +107,49 @@ public sealed class TextWindowTests
             lastX = g.topLeft.x;
         }
         return lines;
+    }
+
+    [SkippableFact]
+    public void ASmallDigitCarriesTheSameInkWhereverItFalls()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        var font = new Font("sans", "assets/fonts/NotoSans-Regular.ttf");
+        Assert.True(fixture.Fonts.Load(font, []));
+        // Sixes a ninth of the atlas's size, each a little further off the pixel grid than the last.
+        const float size = 7, pitch = 10.13f;
+        var list = new DrawList();
+        var six = font.Source.Measure('6', size);
+        var quads = new List<GlyphQuad>();
+        var boxes = new List<(int X, int Y)>();
+        for (int row = 0; row < 8; row++)
+            for (int col = 0; col < 40; col++)
+            {
+                float left = 40 + col * pitch + six.OffsetX, top = 400 - row * 17.37f - six.OffsetY;
+                quads.Add(new GlyphQuad
+                {
+                    codepoint = '6', color = new Color32(255, 255, 255, 255),
+                    topLeft = new Vector2(left, top), topRight = new Vector2(left + six.Width, top),
+                    bottomLeft = new Vector2(left, top - six.Height), bottomRight = new Vector2(left + six.Width, top - six.Height),
+                });
+                boxes.Add(((int)MathF.Floor(left) - 1, (int)MathF.Floor(top - six.Height) - 1));
+            }
+        list.AddGlyphs(font, quads.ToArray());
+        var path = Path.Combine(RealWindowFixture.ScreenshotFolder, "small-sixes.png");
+        var renderer = fixture.Renderer;
+        renderer.BeginFrame();
+        renderer.Draw(list);
+        Assert.True(renderer.SaveScreenshot(path));
+        renderer.EndFrame();
+
+        // Without mipmaps each copy samples a different handful of the atlas's texels, so one six
+        // comes out heavy and the next thin or broken; averaged texels give each the same weight.
+        var shot = Screenshot.Load(path);
+        int w = (int)MathF.Ceiling(six.Width) + 3, h = (int)MathF.Ceiling(six.Height) + 3;
+        var ink = boxes.Select(b => shot.Brightness(b.X, b.Y, b.X + w, b.Y + h, RealWindowFixture.Background)).ToList();
+        double mean = ink.Average();
+        Assert.True(mean > 0, "the sixes left no ink");
+        double spread = (ink.Max() - ink.Min()) / mean;
+        Assert.True(spread < 0.2, $"the ink of a six varies by {spread:P0} from copy to copy ({ink.Min():0} to {ink.Max():0}) in {path}");
     }
 
     static Text Label(Canvas canvas, Font font, string text, float size, Vector2 box)

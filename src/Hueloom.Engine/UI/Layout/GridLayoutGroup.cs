@@ -77,7 +77,7 @@ public sealed class GridLayoutGroup : LayoutGroup, IChildCulling
     protected override void PlaceChildren()
     {
         int count = rectChildren.Count;
-        if (count == 0) return;
+        if (count == 0) { placement = default; return; }
         int columns, rows;
         switch (constraintValue)
         {

@@ -52,6 +52,7 @@ public class UIController : SingletonComponent<UIController>
     [NotCopied] PictureGrid myWorksGrid;
     [NotCopied] float sizedWidth;
     [NotCopied] float placedWidth;
+    [NotCopied] readonly PicturePrefetch prefetch = new();
 
     /// <summary>Raised when a category is chosen; the category rows listen to mark the chosen one.</summary>
     public event Action OnCategorySelected;
@@ -123,6 +124,11 @@ public class UIController : SingletonComponent<UIController>
             }
         }
         Game?.checkTotal();
+        if (isInitialized && libraryGrid != null)
+        {
+            var (start, end) = libraryGrid.GetStartEndIndices();
+            prefetch.Step(libraryPictureInfos, start, end, libraryListContainer.constraintCount);
+        }
     }
 
     // A window of another width keeps the waiting sub-screens off its edges, gets as many columns as

@@ -139,4 +139,23 @@ public class LongListTests
             return grid;
         }
     }
+
+    [Fact]
+    public void AGridWhoseCellsAllLeaveDrawsAndHitsNothingOfThem()
+    {
+        var view = scene.Box("view", new Vector2(600, 600));
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = scene.Box("content", new Vector2(600, 600), view, image: false);
+        content.gameObject.AddComponent<GridLayoutGroup>();
+        var cells = Enumerable.Range(0, 5).Select(i => scene.Box($"cell {i}", Vector2.zero, content)).ToArray();
+        scene.Host.Step();
+        var cellHit = Raycaster.Raycast(scene.Host.Scene, cells[0].GetWorldRect().center);
+
+        foreach (var cell in cells) cell.gameObject.SetActive(false);
+        scene.Host.Step();
+
+        Assert.Equal("cell 0", cellHit?.name);
+        Assert.Equal("view", Raycaster.Raycast(scene.Host.Scene, cells[0].GetWorldRect().center)?.name);
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

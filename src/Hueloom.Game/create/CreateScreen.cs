@@ -1,0 +1,69 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The create screen inside the menu's "create" sub-screen: the camera runs while the sub-screen is
+/// the one shown on the main screen and stops when the player leaves it. An image file dropped
+/// anywhere on the window brings the create screen up with that image in the preview.
+/// </summary>
+public class CreateScreen : Behaviour
+{
+    public CreatePictureController controller;
+    public RectTransform subScreen;
+
+    bool shown;
+
+    /// <summary>Builds the screen's content into the menu's create area and the image browser over the whole canvas.</summary>
+    public static CreateScreen Build(Transform canvas, RectTransform createArea, CreatePictureController controller)
+    {
+        CreateScreenBuilder.Build(createArea, controller);
+        controller.imageBrowser = ImageBrowserBuilder.Build(canvas);
+        var screen = canvas.gameObject.AddComponent<CreateScreen>();
+        screen.controller = controller;
+        screen.subScreen = (RectTransform)createArea.parent;
+        return screen;
+    }
+
+    /// <summary>Every text the create screen and the browser can show, for the fonts to draw.</summary>
+    public static IEnumerable<string> Texts() => CreateScreenBuilder.Texts().Concat(ImageBrowserBuilder.Texts());
+
+    /// <summary>True while the create sub-screen is the one shown on the menu.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            var menu = UIController.Exists() ? UIController.Instance : null;
+            var screens = ScreenTransitionController.Exists() ? ScreenTransitionController.Instance : null;
+            return menu?.activeMenuScreen?.screenRect == subScreen && screens?.CurrentScreenId == ScreenTransitionController.MainScreenId;
+        }
+    }
+
+    protected override void Update()
+    {
+        var dropped = Input.droppedFiles;
+        if (dropped.Count > 0)
+        {
+            BringUp();
+            controller.OnDeviceImagePicked(dropped[^1]);
+            return;
+        }
+
+        bool now = IsShown;
+        if (now == shown) return;
+        shown = now;
+        if (now) controller.StartCapturing();
+        else controller.StopCapturing();
+    }
+
+    void BringUp()
+    {
+        var screens = ScreenTransitionController.Instance;
+        if (screens != null && screens.CurrentScreenId != ScreenTransitionController.MainScreenId)
+            screens.Show(ScreenTransitionController.MainScreenId, true, false, null, "");
+        UIController.Instance?.ShowMenuScreenById(UIController.CreateMenuScreenId, false);
+        if (shown) return;
+        shown = true;
+        controller.StartCapturing();
+    }
+}

@@ -1,0 +1,146 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The game's own file browser for choosing a photo where the desktop has no file dialog: folders and
+/// PNG or JPEG files only. Click a folder to open it and a file to choose it; the wheel or a drag
+/// scrolls; the arrow keys move the highlight, Enter opens it, Backspace goes up a folder and Escape
+/// cancels. Answers like the system's dialog: the chosen path, or "" for a cancel.
+/// </summary>
+public class ImageBrowser : Behaviour
+{
+    /// <summary>Rows beyond this are not listed, so a folder of thousands of photos opens at once.</summary>
+    public const int MaxRows = 400;
+
+    public const string UpText = "Up";
+    public const string CancelText = "Cancel";
+    public const string EmptyText = "No folders or PNG and JPEG images here.";
+    public const string UnreadableText = "This folder cannot be read.";
+    public const string MoreText = "More files than can be listed: open a folder with fewer.";
+
+    public Text folderText;
+    public Text messageText;
+    public RectTransform rowContainer;
+    public ScrollRect scroll;
+    public float rowHeight = 120;
+
+    readonly List<(RectTransform Row, Image Card, string Path, bool IsFolder)> rows = new();
+    Action<string> answer;
+    ImageFolder folder;
+    int highlighted;
+
+    public bool IsOpen => answer != null;
+
+    /// <summary>Shows the browser on <paramref name="startFolder"/>; <paramref name="onAnswer"/> gets the path, or "" for a cancel.</summary>
+    public void Open(string startFolder, Action<string> onAnswer)
+    {
+        answer?.Invoke("");
+        answer = onAnswer;
+        gameObject.SetActive(true);
+        Show(Directory.Exists(startFolder) ? startFolder : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    public void Cancel() => Close("");
+
+    public void GoUp()
+    {
+        if (folder?.Parent != null) Show(folder.Parent);
+    }
+
+    /// <summary>Opens a folder row or chooses an image row.</summary>
+    public void Choose(int row)
+    {
+        if (row < 0 || row >= rows.Count) return;
+        var (_, _, path, isFolder) = rows[row];
+        if (isFolder) Show(path);
+        else Close(path);
+    }
+
+    /// <summary>The rows shown, folders first: for tests and the keyboard.</summary>
+    public IReadOnlyList<string> RowPaths => rows.Select(r => r.Path).ToList();
+
+    public string CurrentFolder => folder?.Path;
+
+    protected override void Update()
+    {
+        if (!IsOpen) return;
+        if (Input.GetKeyDown(Key.Escape)) Cancel();
+        else if (Input.GetKeyDown(Key.Backspace)) GoUp();
+        else if (Input.GetKeyDown(Key.Enter)) Choose(highlighted);
+        else if (Input.GetKeyDown(Key.Down)) Highlight(highlighted + 1);
+        else if (Input.GetKeyDown(Key.Up)) Highlight(highlighted - 1);
+    }
+
+    void Close(string path)
+    {
+        var done = answer;
+        answer = null;
+        gameObject.SetActive(false);
+        done?.Invoke(path);
+    }
+
+    void Show(string path)
+    {
+        folder = ImageFolder.Read(path);
+        folderText.text = folder.Path;
+        foreach (var row in rows)
+        {
+            // Switched off first, so this frame's layout already leaves the old rows out.
+            row.Row.gameObject.SetActive(false);
+            Destroy(row.Row.gameObject);
+        }
+        rows.Clear();
+
+        foreach (string name in folder.Folders) AddRow(Path.Combine(folder.Path, name), name + "/", isFolder: true);
+        foreach (string name in folder.Images) AddRow(Path.Combine(folder.Path, name), name, isFolder: false);
+
+        string message = folder.Problem != null ? UnreadableText
+            : folder.Folders.Count + folder.Images.Count > MaxRows ? MoreText
+            : rows.Count == 0 ? EmptyText : "";
+        messageText.text = message;
+        messageText.gameObject.SetActive(message.Length > 0);
+        highlighted = 0;
+        Highlight(0);
+        rowContainer.anchoredPosition = Vector2.zero;
+    }
+
+    void AddRow(string path, string label, bool isFolder)
+    {
+        if (rows.Count >= MaxRows) return;
+        int index = rows.Count;
+        var rt = Ui.Rect("browser_row", rowContainer, Vector2.zero, Vector2.zero);
+        rt.gameObject.AddComponent<LayoutElement>().preferredHeight = rowHeight;
+        // The whole row takes the click; the card inside it shows the highlight.
+        Ui.Picture(rt, Color.clear);
+        var card = Ui.Fill("card", rt, 6);
+        var background = Ui.Picture(card, Theme.Card, ShapeSprites.RoundedRect(20));
+        background.raycastTarget = false;
+        var text = Ui.Rect("label", card, Vector2.zero, Vector2.one);
+        text.offsetMin = new Vector2(30, 0);
+        text.offsetMax = new Vector2(-30, 0);
+        Ui.Label(text, label, 50, isFolder ? Theme.Ink : Theme.SoftInk, TextAnchor.MiddleLeft).horizontalOverflow = HorizontalWrapMode.Overflow;
+        SceneButton.OnClick(rt, () => Choose(index));
+        rows.Add((rt, background, path, isFolder));
+    }
+
+    void Highlight(int row)
+    {
+        if (rows.Count == 0) return;
+        highlighted = Math.Clamp(row, 0, rows.Count - 1);
+        for (int i = 0; i < rows.Count; i++) rows[i].Card.color = i == highlighted ? Theme.Track : Theme.Card;
+        KeepInView(highlighted);
+    }
+
+    /// <summary>Scrolls just enough that the highlighted row shows.</summary>
+    void KeepInView(int row)
+    {
+        if (scroll == null || scroll.viewport == null) return;
+        float viewHeight = scroll.viewport.rect.height;
+        float top = row * rowHeight, bottom = top + rowHeight;
+        var position = rowContainer.anchoredPosition;
+        if (top < position.y) position.y = top;
+        else if (bottom > position.y + viewHeight) position.y = bottom - viewHeight;
+        rowContainer.anchoredPosition = position;
+    }
+}

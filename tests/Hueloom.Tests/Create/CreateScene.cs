@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Hueloom.Engine;
+using Hueloom.Tests.GameScreen;
+using Tarnwick.Hueloom;
+using Xunit;
+
+namespace Hueloom.Tests.Create;
+
+/// <summary>The game's scene with the create screen open, on a camera of the test's choosing (none by default).</summary>
+sealed class CreateScene : IDisposable
+{
+    public CreateScene(ICamera camera = null, string dataFolder = null)
+    {
+        Game = new GameSceneFixture(dataFolder: dataFolder, onMenu: true);
+        if (camera != null) Game.Host.Services.Camera = camera;
+        Controller = CreatePictureController.Instance;
+        Screen = GameObject.FindObjectOfType<CreateScreen>();
+    }
+
+    public GameSceneFixture Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public CreatePictureController Controller { get; }
+    public CreateScreen Screen { get; }
+    public DataFolder Data => Host.Services.Data;
+
+    public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Create", "Fixtures", name);
+
+    /// <summary>Opens the menu's create sub-screen as the player does, with its navigation button.</summary>
+    public void Open()
+    {
+        Host.Tap("nav_create");
+        Host.Wait(1f);
+        Assert.True(Screen.IsShown);
+    }
+
+    /// <summary>Presses the process button and runs frames until the worker's result has been taken.</summary>
+    public void ProcessAndWait()
+    {
+        Host.Tap(CreateScreenBuilder.ProcessButtonName);
+        // The worker may be done within the frames of the click already.
+        var clock = Stopwatch.StartNew();
+        while (Controller.state == CreatePictureController.State.Processing)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the picture was never finished");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+        Assert.Equal(CreatePictureController.State.None, Controller.state);
+    }
+
+    public string[] CreatedFiles() =>
+        Directory.Exists(CreatePictureController.CreatePictureFolder)
+            ? Directory.GetFiles(CreatePictureController.CreatePictureFolder).Select(Path.GetFileName).Order().ToArray()
+            : Array.Empty<string>();
+
+    public void Dispose() => Game.Dispose();
+}

@@ -21,7 +21,7 @@ static class HowToCaptions
         (2, "ko", "같은 번호의 칸을 클릭하세요.\n잠시 누른 채 끌면 여러 칸을 칠해요."),
         (3, "en", "Zoom with the wheel or the + and - keys.\nBombs and wands colour many at once."),
         (3, "ja", "ホイールか + と - のキーで拡大・縮小。\nボムと魔法の杖で一気に塗れます。"),
-        (3, "ko", "휠이나 + 와 - 키로 확대·축소해요.\n폭탄과 마법 지팡이로 한 번에 칠해요."),
+        (3, "ko", "휠이나 +, - 키로 확대·축소해요.\n폭탄과 마법 지팡이로 한 번에 칠해요."),
     ];
 
     public static void Draw(ArtWriter art, Look look, CaptionFonts fonts)

@@ -116,21 +116,26 @@ public static class GameArt
     static void BleedIntoClearTexels(Texture2D texture)
     {
         int w = texture.Width, h = texture.Height;
+        // In place: a texel given a colour stays clear, so it never passes its new colour on.
         var texels = texture.Texels;
-        var source = texture.GetPixels32();
         for (int y = 0; y < h; y++)
+        {
+            int up = y > 0 ? -w : 0, down = y < h - 1 ? w : 0;
             for (int x = 0; x < w; x++)
             {
-                if (source[y * w + x].a != 0) continue;
+                int i = y * w + x;
+                if (texels[i].a != 0) continue;
+                int left = x > 0 ? -1 : 0, right = x < w - 1 ? 1 : 0;
                 int r = 0, g = 0, b = 0, n = 0;
-                for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
-                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                for (int row = i + up; row <= i + down; row += w)
+                    for (int at = row + left; at <= row + right; at++)
                     {
-                        var c = source[ny * w + nx];
+                        var c = texels[at];
                         if (c.a == 0) continue;
                         r += c.r; g += c.g; b += c.b; n++;
                     }
-                if (n > 0) texels[y * w + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
+                if (n > 0) texels[i] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
             }
+        }
     }
 }

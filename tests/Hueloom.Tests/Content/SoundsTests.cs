@@ -107,6 +107,26 @@ public class SoundsTests
         Assert.True(join <= around, $"{name} clicks where it loops: a step of {join:0.000} against at most {around:0.000} nearby");
     }
 
+    /// <summary>The window's sound device opens clips through raylib: its own decoder must read every file alike.</summary>
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    [MemberData(nameof(TrackNames))]
+    public void RaylibDecodesEverySoundToTheSameLength(string name)
+    {
+        var wave = Raylib_cs.Raylib.LoadWave(Path.Combine(SoundsFolder, name + ".ogg"));
+        try
+        {
+            Assert.True(Raylib_cs.Raylib.IsWaveValid(wave), name);
+            Assert.Equal((uint)SampleRate, wave.SampleRate);
+            Assert.Equal(1u, wave.Channels);
+            Assert.Equal((uint)Decode(name).Length, wave.SampleCount);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadWave(wave);
+        }
+    }
+
     [Fact]
     public void EachSoundIsOneFileAndTheTracksDiffer()
     {

@@ -5,8 +5,8 @@ namespace Hueloom.Engine;
 
 /// <summary>
 /// Something drawn on the canvas. Its triangles are built in its own rectangle's space and kept until
-/// its shape or its rectangle change; a new colour only re-colours them; each frame they are only
-/// moved to the screen.
+/// its shape or its rectangle change; a new colour only re-colours them. They are moved to the screen
+/// and tinted again only when the graphic moved or its tint changed, so a still frame copies them.
 /// </summary>
 public abstract class Graphic : Behaviour
 {
@@ -19,6 +19,11 @@ public abstract class Graphic : Behaviour
     [NotCopied] bool colorDirty;
     [NotCopied] Rect meshRect;
     [NotCopied] Rect meshBounds;
+    /// <summary>The triangles as last drawn: on screen and tinted, with what they were made from.</summary>
+    [NotCopied] readonly List<Vertex> screenMesh = new();
+    [NotCopied] bool screenMeshStale = true;
+    [NotCopied] int screenMeshPlacement;
+    [NotCopied] Color screenMeshTint;
     /// <summary>A colour multiplied in when drawing, for a control's pressed or disabled look; set by the control.</summary>
     [NotCopied] internal Func<Color>? tintSource;
 
@@ -66,25 +71,39 @@ public abstract class Graphic : Behaviour
             meshBounds = BoundsOf(localMesh);
             meshRect = rect;
             meshDirty = colorDirty = false;
+            screenMeshStale = true;
         }
         else if (colorDirty)
         {
             RecolorMesh(localMesh);
             colorDirty = false;
+            screenMeshStale = true;
         }
         if (localMesh.Count == 0) return;
         var m = transform.LocalToWorld;
         if (clip is { } c && !WorldBounds(meshBounds, m).Overlaps(c)) return;
         var tint = DrawTint(groupAlpha);
-        bool tinted = tint != Color.white;
-        var world = list.ReserveTriangles(mainTexture, localMesh.Count);
-        for (int i = 0; i < localMesh.Count; i++)
+        if (screenMeshStale || screenMeshPlacement != transform.WorldVersion || screenMeshTint != tint)
         {
-            var v = localMesh[i];
+            PlaceOnScreen(m, tint);
+            screenMeshStale = false;
+            screenMeshPlacement = transform.WorldVersion;
+            screenMeshTint = tint;
+        }
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screenMesh).CopyTo(list.ReserveTriangles(mainTexture, screenMesh.Count));
+    }
+
+    void PlaceOnScreen(N.Matrix4x4 m, Color tint)
+    {
+        bool tinted = tint != Color.white;
+        screenMesh.Clear();
+        foreach (var local in localMesh)
+        {
+            var v = local;
             var p = N.Vector2.Transform(new N.Vector2(v.position.x, v.position.y), m);
             v.position = new Vector2(p.X, p.Y);
             if (tinted) v.color = Tinted(v.color, tint);
-            world[i] = v;
+            screenMesh.Add(v);
         }
     }
 

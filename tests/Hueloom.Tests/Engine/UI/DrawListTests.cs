@@ -167,4 +167,55 @@ public class DrawListTests
         host.Step(3);
         Assert.Equal(image.builds, builds + (rebuilds ? 1 : 0));
     }
+
+    // A button's sliced frame drawn once, then something around it changes: what is drawn next must follow.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("its parent moves")]
+    [InlineData("its parent scales")]
+    [InlineData("its group fades")]
+    [InlineData("it is pressed")]
+    [InlineData("it is switched off")]
+    public void AStillGraphicIsDrawnAsBeforeAndAMovedOrTintedOneFollows(string change)
+    {
+        var panel = Box("panel", canvas.transform, new Vector2(400, 400));
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var rt = Box("button", panel, new Vector2(100, 60));
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = new Sprite(new Texture2D(8, 8), new Rect(0, 0, 8, 8), new Vector4Border(2, 2, 2, 2));
+        image.type = Image.Type.Sliced;
+        var button = rt.gameObject.AddComponent<Button>();
+        host.Step(2);
+        var before = host.DrawList.Vertices.ToArray();
+
+        Func<Vertex, Vertex> expected = v => v;
+        switch (change)
+        {
+            case "its parent moves":
+                panel.anchoredPosition += new Vector2(30, -20);
+                expected = v => new Vertex(v.position + new Vector2(30, -20), v.uv, v.color);
+                break;
+            case "its parent scales":
+                panel.localScale = new Vector3(2, 1, 1);
+                expected = v => new Vertex(new Vector2(540 + (v.position.x - 540) * 2, v.position.y), v.uv, v.color);
+                break;
+            case "its group fades":
+                group.alpha = 0.5f;
+                expected = v => new Vertex(v.position, v.uv, new Color32(v.color.r, v.color.g, v.color.b, 128));
+                break;
+            case "it is pressed":
+                host.PointerDown(rt.GetWorldRect().center);
+                var pressed = (Color32)button.colors.pressedColor;
+                expected = v => new Vertex(v.position, v.uv, pressed);
+                break;
+            case "it is switched off":
+                button.interactable = false;
+                var disabled = (Color32)button.colors.disabledColor;
+                expected = v => new Vertex(v.position, v.uv, disabled);
+                break;
+        }
+        host.Step();
+
+        Assert.Equal(before.Select(expected).Select(v => (v.position, v.uv, v.color)), host.DrawList.Vertices.Select(v => (v.position, v.uv, v.color)));
+    }
 }

@@ -19,10 +19,10 @@ public static class HowToDialog
         Controls.IconButton("close_button", card, Vector2.one, new Vector2(-80, -80), 100, "close", Theme.Track, Theme.Ink, popup.close);
 
         var pictureBox = Ui.Rect("page_box", card, new Vector2(0.5f, 1), new Vector2(0, -200 - 520), new Vector2(820, 1040));
-        popup.img = Ui.Picture(Ui.Fill("page", pictureBox), Color.white);
+        popup.img = Ui.Picture(Ui.Fill("howto_page", pictureBox), Color.white);
         popup.img.raycastTarget = false;
         var captionBox = Ui.Rect("caption_box", card, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(820, 180));
-        popup.text = Ui.Picture(Ui.Fill("caption", captionBox), Color.white);
+        popup.text = Ui.Picture(Ui.Fill("howto_caption", captionBox), Color.white);
         popup.text.raycastTarget = false;
 
         popup.imgs = Enumerable.Range(1, Pages).Select(p => GameArt.Sprite("howto/page_" + p)).ToArray();

@@ -1,0 +1,149 @@
+using Hueloom.Engine;
+using Hueloom.Tests.GameScreen;
+using Tarnwick.Hueloom;
+using Xunit;
+
+namespace Hueloom.Tests.Menu;
+
+public class DialogTests
+{
+    static T Popup<T>(string id) where T : Popup => (T)PopupController.Instance.popupInfos.Single(p => p.popupId == id).popup;
+
+    [Fact]
+    public void TheHowToGuideTurnsItsPagesAndReopensWhereItWasLeft()
+    {
+        using var game = new GameSceneFixture(onMenu: true, region: "KR");
+        var guide = Popup<HowTo>("howto_popup");
+        UIController.Instance.showHowtoplay();
+        game.Host.Step(2);
+        Assert.False(guide.prevBtn.activeSelf);
+        Assert.Same(guide.text1[2], guide.text.sprite);
+
+        game.Host.Tap("next_button");
+        game.Host.Tap("next_button");
+        Assert.Equal(3, guide.imgNum);
+        Assert.False(guide.nextBtn.activeSelf);
+        Assert.Same(guide.imgs[2], guide.img.sprite);
+        Assert.Same(guide.text3[2], guide.text.sprite);
+        Assert.Equal(new[] { HowTo.DotColor, HowTo.DotColor, HowTo.CurrentDotColor }, guide.dot.Select(d => d.color));
+
+        game.Host.Tap("prev_button");
+        game.Host.Tap("prev_button");
+        Assert.False(guide.prevBtn.activeSelf);
+        game.Host.Tap("next_button");
+        game.Host.Tap("close_button");
+        game.Host.Step(2);
+        Assert.False(guide.getShowing());
+
+        UIController.Instance.showHowtoplay();
+        game.Host.Step(2);
+        Assert.Equal(2, guide.imgNum);
+    }
+
+    [Fact]
+    public void TheGuidesPicturesFitTheDialog()
+    {
+        using var game = new GameSceneFixture(600, 960, onMenu: true);
+        UIController.Instance.showHowtoplay();
+        game.Host.Wait(0.2f);
+        var card = game.Host.ScreenRectOf("card");
+        foreach (var name in new[] { "howto_page", "howto_caption" })
+        {
+            var rect = game.Host.ScreenRectOf(name);
+            Assert.True(rect.width > 50 && rect.xMin >= card.xMin && rect.xMax <= card.xMax && rect.yMin >= card.yMin && rect.yMax <= card.yMax,
+                $"the {name} {rect} is not inside the dialog {card}");
+        }
+    }
+
+    [Fact]
+    public void FinishingAPictureAndContinuingGoesBackToTheSubScreenLastChosen()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        game.Host.Tap("nav_my_works");
+        game.Host.Wait(0.5f);
+        game.Host.Tap("nav_library");
+        game.Host.Wait(0.5f);
+        game.Host.Tap("picture_list_item");
+        game.Host.Wait(0.6f);
+        Assert.Equal("bgm_0", AudioManager.Instance.bgmName);
+
+        game.Game.CompleteActiveLevel();
+        game.Host.Step(2);
+        game.Host.Tap("continue_button");
+        Assert.Equal("main", ScreenTransitionController.Instance.CurrentScreenId);
+        Assert.Equal("", AudioManager.Instance.bgmName);
+        // The menu comes back from the right, on the gallery.
+        Assert.True(ScreenTransitionController.Instance.GetScreenInfo("main").RectT.anchoredPosition.x > 0);
+        game.Host.Wait(0.5f);
+        Assert.Equal("library", UIController.Instance.activeMenuScreen.id);
+        Assert.False(Popup<LevelCompletePopup>("level_complete_popup").getShowing());
+        // The finished picture now shows in colour and counts on its category's row.
+        var item = UIController.Instance.libraryListItems.First(i => i.pictureInfo.Id == "heart");
+        Assert.True(item.isCompletedItem);
+        Assert.Contains("(1/2)", game.Host.VisibleTexts().Concat(game.Scene.Menu.categoryListItemContainer.GetComponentsInChildren<Text>().Select(t => t.text)));
+    }
+
+    [Fact]
+    public void TwoNotificationsFadeOutThreeSecondsAfterTheFirst()
+    {
+        using var game = new GameSceneFixture();
+        game.Game.CompleteActiveLevel();
+        game.Host.Step(2);
+        var popup = Popup<LevelCompletePopup>("level_complete_popup");
+
+        popup.ShowNotification("first");
+        game.Host.Wait(1f);
+        popup.ShowNotification("second");
+        game.Host.Wait(0.5f);
+        Assert.Equal(1, popup.notificationContainer.alpha, 2);
+        Assert.Equal("second", popup.notificationText.text);
+        game.Host.Wait(2f);
+        Assert.True(popup.notificationContainer.alpha < 0.01f, $"the line is still at {popup.notificationContainer.alpha}");
+    }
+
+    [Fact]
+    public void SavingAFinishedPictureWritesItAndSaysSo()
+    {
+        using var game = new GameSceneFixture();
+        game.Game.CompleteActiveLevel();
+        game.Host.Step(2);
+        game.Host.Tap("save_button");
+
+        Assert.Equal("Picture save to device!", Popup<LevelCompletePopup>("level_complete_popup").notificationText.text);
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(game.DataPath, "Saved"), "*.png"));
+        Assert.True(new FileInfo(saved).Length > 0);
+    }
+
+    [Fact]
+    public void ThePermissionDialogExplainsInThePlayersLanguageAndClosesAsCancelledOnAsking()
+    {
+        using var game = new GameSceneFixture(onMenu: true, region: "JP");
+        var answers = new List<bool>();
+        PopupController.Instance.Show("permissions_popup", new object[] { "Camera" }, (cancelled, _) => answers.Add(cancelled));
+        game.Host.Step(2);
+        var popup = Popup<PermissionsPopup>("permissions_popup");
+        Assert.StartsWith("このプログラムに必要な権限", popup.messageText.text);
+        Assert.Contains("カメラ", popup.messageText.text);
+
+        game.Host.Tap("ok_button");
+        Assert.Equal("android.permission.CAMERA", popup.requestedPermission);
+        Assert.Equal(new[] { true }, answers);
+    }
+
+    [Fact]
+    public void ShowingAnOpenDialogAgainOnlyReplacesItsCallback()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        var popup = Popup<LevelLockedPopup>("level_locked_popup");
+        var first = new List<bool>();
+        var second = new List<bool>();
+        PopupController.Instance.Show("level_locked_popup", new object[] { null, 40 }, (c, _) => first.Add(c));
+        PopupController.Instance.Show("level_locked_popup", new object[] { null, 99 }, (c, _) => second.Add(c));
+        Assert.Equal("40", popup.unlockAmountText.text);
+
+        game.Host.Step(2);
+        game.Host.Tap("close_button");
+        Assert.Empty(first);
+        Assert.Equal(new[] { true }, second);
+    }
+}

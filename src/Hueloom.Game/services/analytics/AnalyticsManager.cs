@@ -1,14 +1,13 @@
-using System.Text;
-using System.Text.Json;
 using Hueloom.Engine;
 
 /// <summary>
-/// The game's analytics events. On the desktop the service is a file: each event is one JSON line
-/// appended to analytics.jsonl in the data folder. Sending is fire-and-forget.
+/// The game's analytics events: the start and end of a session, every finished picture, every
+/// power-up used and clicks on the other-games screen. They go to the host's analytics sink; where the
+/// host gives none, to <see cref="AnalyticsFile"/> in the data folder. Sending is fire-and-forget.
 /// </summary>
 public class AnalyticsManager : Behaviour
 {
-    public const string FileName = "analytics.jsonl";
+    public const string FileName = AnalyticsFile.FileName;
 
     // Each scene (each host, each test) has its own manager.
     sealed class Slot { public AnalyticsManager instance; }
@@ -53,38 +52,9 @@ public class AnalyticsManager : Behaviour
     {
         var manager = Instance;
         if (manager == null) return;
-        string line = EventLine(eventName, key, value);
-        // One line appended per event: the file only grows, so it is never read back or rewritten.
-        try
-        {
-            if (!manager.Services.Data.TryGetPath(FileName, out string path, out string error)) throw new IOException(error);
-            File.AppendAllText(path, line + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("[AnalyticsManager] The event could not be recorded: " + e.Message);
-        }
-    }
-
-    /// <summary>{"event": name, "time": ISO time, "params": {key: value}}, the params only when there is a pair.</summary>
-    static string EventLine(string eventName, string key, object value)
-    {
-        using var stream = new MemoryStream();
-        // Relaxed escaping keeps times such as +00:00 readable; the file is read by people, not by a browser.
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            json.WriteStartObject();
-            json.WriteString("event", eventName);
-            json.WriteString("time", DateTimeOffset.UtcNow.ToString("o"));
-            if (key != null)
-            {
-                json.WriteStartObject("params");
-                if (value is int number) json.WriteNumber(key, number);
-                else json.WriteString(key, value?.ToString() ?? "");
-                json.WriteEndObject();
-            }
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray());
+        var services = manager.Services;
+        var sink = services.Analytics ??= new AnalyticsFile(services.Data, services.WallClock);
+        var parameters = key == null ? new Dictionary<string, object>() : new Dictionary<string, object> { [key] = value };
+        sink.Send(eventName, parameters);
     }
 }

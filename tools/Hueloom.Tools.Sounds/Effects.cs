@@ -1,7 +1,7 @@
 namespace Hueloom.Tools.Sounds;
 
 /// <summary>The six short effects: soft, quick to fade, starting and ending on silence.</summary>
-static class Effects
+internal static class Effects
 {
     public static IEnumerable<(string Name, float[] Samples)> All()
     {

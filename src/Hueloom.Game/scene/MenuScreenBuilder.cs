@@ -146,7 +146,7 @@ public static class MenuScreenBuilder
     }
 
     /// <summary>A viewport that scrolls a column of content vertically by drag and wheel; the content is returned.</summary>
-    static RectTransform ScrollList(string name, RectTransform parent, out ScrollRect scroll)
+    public static RectTransform ScrollList(string name, RectTransform parent, out ScrollRect scroll)
     {
         var view = Ui.Fill(name, parent);
         // A clear image takes the pointers, so the empty parts of the view scroll too.

@@ -31,10 +31,13 @@ public static class WindowRunner
         using (var renderer = new RaylibRenderer())
         using (var fonts = new RaylibFontLoader())
         using (var audio = RaylibAudioDevice.Create())
+        using (var camera = V4l2Camera.Open())
         using (var input = new RaylibInput())
         using (var pacing = new FramePacing(WindowWaker.TryStart()))
         {
             services.Audio = audio;
+            services.Camera ??= camera;
+            services.ImagePicker ??= ProcessFileDialog.Find();
             var scene = new Scene(services);
             var loop = new FrameLoop(scene);
             var frame = new InputFrame();

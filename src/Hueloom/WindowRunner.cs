@@ -52,7 +52,8 @@ public static class WindowRunner
             // animation, a routine or delayed call due next frame, a new picture on screen or a texture
             // upload, a script step. Otherwise the frame ends waiting for input, woken early when a
             // routine, delayed call, script wait or background work is due (in steps of at most a quarter
-            // second, the longest frame game time takes), and while music plays often enough to feed it.
+            // second, the longest frame game time takes), while music plays often enough to feed it, and
+            // while the camera streams at its frame rate.
             // A wait with nothing timed pending counts as one frame of game time.
             float lastFrame = 1f / Math.Max(1, scene.TargetFrameRate);
             long uploads = renderer.TextureUploads;
@@ -85,6 +86,9 @@ public static class WindowRunner
         // A quit ends the loop after this frame: it must not wait for input first.
         if (input.ClickPending || uploaded || scene.QuitRequested || player is { QuitRequested: true }) return NextChange.Now;
         var next = scene.FrameDemand.NextChange.Sooner(player?.NextStep ?? NextChange.Never);
-        return audio.IsMusicPlaying ? next.Sooner(NextChange.In(MusicFeedSeconds)) : next;
+        if (audio.IsMusicPlaying) next = next.Sooner(NextChange.In(MusicFeedSeconds));
+        // A camera stream brings new frames by itself, at its own rate.
+        if (scene.Services.Camera is { IsPlaying: true } camera) next = next.Sooner(NextChange.In(1.0 / Math.Max(1, camera.RequestedFps)));
+        return next;
     }
 }

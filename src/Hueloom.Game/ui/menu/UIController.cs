@@ -416,7 +416,8 @@ public class UIController : SingletonComponent<UIController>
 
     public void StartLevel(PictureInformation pictureInfo)
     {
-        Game?.StartLevel(pictureInfo);
+        // A picture that cannot be played leaves the player where they are, reading level play's notice.
+        if (Game != null && !Game.StartLevel(pictureInfo)) return;
         Screens?.Show(ScreenTransitionController.GameScreenId, false, true, null, "");
     }
 

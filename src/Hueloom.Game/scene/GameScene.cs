@@ -124,7 +124,6 @@ public sealed class GameScene
         var texts = new List<string> { RunTimeCharacters };
         texts.AddRange(Notices.Select(n => string.Format(n, "", "")));
         texts.AddRange(Utilities.AllTexts());
-        texts.AddRange(CreateScreen.Texts());
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())
                 if (text.text.Length > 0) texts.Add(text.text);

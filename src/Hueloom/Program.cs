@@ -33,6 +33,7 @@ public static class Program
         log.OpenFile(data.GetPath("log.txt"));
         var services = new HostServices(data, log);
         services.Region = options.Region ?? LocaleRegion.FromEnvironment() ?? services.Region;
+        services.Opener = new DesktopOpener();
 
         try
         {

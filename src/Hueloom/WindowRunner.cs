@@ -31,8 +31,11 @@ public static class WindowRunner
         using (var renderer = new RaylibRenderer())
         using (var fonts = new RaylibFontLoader())
         using (var audio = RaylibAudioDevice.Create())
+        using (var camera = V4l2Camera.Open())
         {
             services.Audio = audio;
+            services.Camera ??= camera;
+            services.ImagePicker ??= ProcessFileDialog.Find();
             var scene = new Scene(services);
             var loop = new FrameLoop(scene);
             var input = new RaylibInput();

@@ -4,15 +4,15 @@ using SkiaSharp;
 namespace Hueloom.Tools.Art;
 
 /// <summary>How a piece of art is meant to be shown; the contact sheet draws each kind its own way.</summary>
-enum ArtKind { Colour, Tintable, Sliced }
+internal enum ArtKind { Colour, Tintable, Sliced }
 
-sealed record ArtPiece(string Name, SKBitmap Bitmap, ArtKind Kind, int Border);
+internal sealed record ArtPiece(string Name, SKBitmap Bitmap, ArtKind Kind, int Border);
 
 /// <summary>
 /// Draws art onto fresh transparent bitmaps and writes each as assets/sprites/NAME.png. Other files in
 /// the folder are left alone: the how-to pages are photographed from the game by tools/howto.
 /// </summary>
-sealed class ArtWriter
+internal sealed class ArtWriter
 {
     readonly string folder;
     readonly List<ArtPiece> written = new();

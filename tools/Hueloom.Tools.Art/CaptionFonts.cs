@@ -7,7 +7,7 @@ namespace Hueloom.Tools.Art;
 /// families of the game's own fonts, whole, since the shipped files keep only the glyphs of the
 /// game's texts.
 /// </summary>
-sealed record CaptionFonts(SKTypeface Latin, SKTypeface Japanese, SKTypeface Korean)
+internal sealed record CaptionFonts(SKTypeface Latin, SKTypeface Japanese, SKTypeface Korean)
 {
     const string LatinFile = "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf";
     const string CjkFile = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";

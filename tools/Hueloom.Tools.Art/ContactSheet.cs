@@ -6,7 +6,7 @@ namespace Hueloom.Tools.Art;
 /// One picture of all the art, to look at: every piece with its name, white icons on ink (as they
 /// are tinted on screen), sliced frames stretched around a stand-in picture as a gallery item shows them.
 /// </summary>
-static class ContactSheet
+internal static class ContactSheet
 {
     const int SheetWidth = 2000, Cell = 220, Gap = 16, Label = 26;
 

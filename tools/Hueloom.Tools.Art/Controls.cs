@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Hueloom.Tools.Art;
 
 /// <summary>The slider's track, fill and handle, and the two faces of the option switches.</summary>
-static class Controls
+internal static class Controls
 {
     /// <summary>Half the height of the slider bars: their rounded ends are kept unstretched.</summary>
     const int BarRadius = 16;

@@ -9,7 +9,7 @@ namespace Hueloom.Tools.Art;
 /// is the outer <see cref="Band"/> texels; inside it the frame is clear, so the picture and its
 /// backing plate show through.
 /// </summary>
-static class Frames
+internal static class Frames
 {
     public const int Border = 56;
     const int Size = Border * 2 + 16;
@@ -22,7 +22,7 @@ static class Frames
     sealed record Style(uint Outer, uint Inner, Profile Profile, Ornament Ornament, uint OrnamentColour);
 
     static readonly Style[] Styles =
-    [
+    {
         new(0xFFFFFF, 0xE4DDD3, Profile.Flat, Ornament.None, 0),          // 0 plain white card
         new(0x3A3153, 0xFFFFFF, Profile.Flat, Ornament.None, 0),          // 1 ink
         new(0xB98B5E, 0x8A6240, Profile.Bevel, Ornament.None, 0),         // 2 oak
@@ -43,7 +43,7 @@ static class Frames
         new(0x3E7CB1, 0x81C3D7, Profile.Gradient, Ornament.Dot, 0xFFFFFF),// 17 ocean
         new(0xE07A5F, 0xF2CC8F, Profile.Gradient, Ornament.Star, 0xFFFFFF), // 18 sunset
         new(0xB9B3AC, 0x8F8880, Profile.Double, Ornament.None, 0),        // 19 locked: quiet stone
-    ];
+    };
 
     public static void Draw(ArtWriter art)
     {
@@ -82,7 +82,7 @@ static class Frames
                 Ring(c, p, Band - 4, Band - 2, outer);
                 break;
             case Profile.Gradient:
-                p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(Size, Size), [outer, inner], SKShaderTileMode.Clamp);
+                p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(Size, Size), new[] { outer, inner }, SKShaderTileMode.Clamp);
                 Ring(c, p, 0, Band, outer);
                 p.Shader = null;
                 Ring(c, p, Band - 6, Band - 3, SKColors.White);
@@ -124,7 +124,7 @@ static class Frames
                 break;
             case Ornament.Diamond:
                 var diamond = new SKPathBuilder();
-                diamond.AddPoly([new(x, y - 12), new(x + 12, y), new(x, y + 12), new(x - 12, y)], close: true);
+                diamond.AddPoly(new SKPoint[] { new(x, y - 12), new(x + 12, y), new(x, y + 12), new(x - 12, y) }, close: true);
                 using (var d = diamond.Detach()) c.DrawPath(d, p);
                 break;
             case Ornament.Star:

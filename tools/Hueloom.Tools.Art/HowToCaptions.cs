@@ -6,13 +6,13 @@ namespace Hueloom.Tools.Art;
 /// The caption art of the three how-to pages, one piece per page and language: howto/caption_PAGE_LANG.
 /// Each is two centred lines on a clear ground, shown at its own size under the page's picture.
 /// </summary>
-static class HowToCaptions
+internal static class HowToCaptions
 {
     const int Width = 960, Height = 200;
     const float LargestSize = 50, Margin = 24, LineSpacing = 1.35f;
 
     static readonly (int Page, string Language, string Text)[] Captions =
-    [
+    {
         (1, "en", "Pick a colour from the palette\nat the bottom of the screen."),
         (1, "ja", "画面の下のパレットから\n色をひとつ選びましょう。"),
         (1, "ko", "화면 아래의 팔레트에서\n색을 하나 고르세요."),
@@ -22,7 +22,7 @@ static class HowToCaptions
         (3, "en", "Zoom with the wheel or the + and - keys.\nBombs and wands colour many at once."),
         (3, "ja", "ホイールか + と - のキーで拡大・縮小。\nボムと魔法の杖で一気に塗れます。"),
         (3, "ko", "휠이나 +, - 키로 확대·축소해요.\n폭탄과 마법 지팡이로 한 번에 칠해요."),
-    ];
+    };
 
     public static void Draw(ArtWriter art, Look look, CaptionFonts fonts)
     {

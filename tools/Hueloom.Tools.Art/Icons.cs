@@ -6,13 +6,13 @@ namespace Hueloom.Tools.Art;
 /// The interface icons. Most are white line icons that the screens tint to the colour they need; the
 /// lock and continue marks sit on pictures of any colour, so they are drawn whole as round badges.
 /// </summary>
-static class Icons
+internal static class Icons
 {
     const int Size = 128;
 
     /// <summary>Art name, lucide outline, and whether the outline's shapes are filled.</summary>
     static readonly (string Name, string Outline, bool Filled)[] LineIcons =
-    [
+    {
         ("check", "check", false),
         ("nav_categories", "layout-grid", false),
         ("nav_library", "library", false),
@@ -32,7 +32,7 @@ static class Icons
         ("sound_on", "volume-2", false),
         ("sound_off", "volume-x", false),
         ("music", "music", false),
-    ];
+    };
 
     public static void Draw(ArtWriter art, Look look, LucideIcons lucide)
     {

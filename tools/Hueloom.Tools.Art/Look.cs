@@ -9,7 +9,7 @@ namespace Hueloom.Tools.Art;
 /// share one source. The tool cannot link the game itself: the SVG renderer needs a newer Skia than
 /// the engine ships with.
 /// </summary>
-sealed class Look
+internal sealed class Look
 {
     readonly Dictionary<string, SKColor> colours;
 

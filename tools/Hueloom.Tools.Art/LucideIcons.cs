@@ -4,7 +4,7 @@ using Svg.Skia;
 namespace Hueloom.Tools.Art;
 
 /// <summary>The line icons of lucide-static (ISC licence), drawn in one colour at any size.</summary>
-sealed class LucideIcons
+internal sealed class LucideIcons
 {
     const float ViewBox = 24;
     readonly string folder;

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Hueloom.Tools.Art;
 
 /// <summary>The bomb, the magic wand and the coin, drawn whole in colour for the power-up buttons and coin displays.</summary>
-static class PowerUpArt
+internal static class PowerUpArt
 {
     const int Size = 128;
     static readonly SKColor Gold = Look.Hex(0xF5B301);
@@ -30,7 +30,7 @@ static class PowerUpArt
         c.DrawRoundRect(new SKRect(74, 34, 98, 54), 5, 5, p);
         c.Restore();
         p.Shader = SKShader.CreateRadialGradient(new SKPoint(cx - 14, cy - 16), r * 1.4f,
-            [Look.Shade(look.Ink, 0.25f), look.Ink, Look.Shade(look.Ink, -0.35f)], [0, 0.55f, 1], SKShaderTileMode.Clamp);
+            new[] { Look.Shade(look.Ink, 0.25f), look.Ink, Look.Shade(look.Ink, -0.35f) }, new[] { 0, 0.55f, 1 }, SKShaderTileMode.Clamp);
         c.DrawCircle(cx, cy, r, p);
         p.Shader = null;
         p.Color = new SKColor(255, 255, 255, 90);
@@ -83,7 +83,7 @@ static class PowerUpArt
         using var p = new SKPaint { IsAntialias = true };
         p.Color = DeepGold;
         c.DrawCircle(cx, cy + 3, 56, p);
-        p.Shader = SKShader.CreateLinearGradient(new SKPoint(cx, 8), new SKPoint(cx, 120), [Look.Hex(0xFFCB2E), Gold], SKShaderTileMode.Clamp);
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(cx, 8), new SKPoint(cx, 120), new[] { Look.Hex(0xFFCB2E), Gold }, SKShaderTileMode.Clamp);
         c.DrawCircle(cx, cy, 56, p);
         p.Shader = null;
         p.Style = SKPaintStyle.Stroke;

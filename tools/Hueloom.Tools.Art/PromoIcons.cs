@@ -10,7 +10,7 @@ namespace Hueloom.Tools.Art;
 /// (package id, icon art name, title in English, Japanese and Korean) and one app icon per entry,
 /// promo/SHORTNAME, the short name being the third part of the package id.
 /// </summary>
-static class PromoIcons
+internal static class PromoIcons
 {
     const int Size = 192;
     const string Maker = "com.tarnwick.";
@@ -18,7 +18,7 @@ static class PromoIcons
     sealed record Entry(string ShortName, string English, string Japanese, string Korean, string Glyph, uint Top, uint Bottom);
 
     static readonly Entry[] Entries =
-    [
+    {
         new("tidepool", "Tidepool Tiles", "タイドプール・タイル", "타이드풀 타일", "waves", 0x5FA8D3, 0x3E7CB1),
         new("lanternlane", "Lantern Lane", "ランタン横丁", "랜턴 골목", "lamp", 0xF2CC8F, 0xE07A5F),
         new("mossmaze", "Moss Maze", "こけの迷路", "이끼 미로", "sprout", 0x9CCB86, 0x5E9C6E),
@@ -38,7 +38,7 @@ static class PromoIcons
         new("rainpuzzle", "Rain Puzzle", "雨のパズル", "비 퍼즐", "cloud-rain", 0x8FB3D9, 0x55779E),
         new("prismpath", "Prism Path", "プリズムの道", "프리즘 길", "gem", 0x7FD1C7, 0x3D8B8B),
         new("origamibay", "Origami Bay", "おりがみ湾", "종이접기 만", "origami", 0xC4A8E0, 0x7D4E7A),
-    ];
+    };
 
     public static void Draw(ArtWriter art, LucideIcons lucide, string promoFile)
     {
@@ -51,7 +51,7 @@ static class PromoIcons
     {
         var body = new SKRoundRect(new SKRect(4, 4, Size - 4, Size - 4), 44, 44);
         using var p = new SKPaint { IsAntialias = true };
-        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, Size - 4), [Look.Hex(entry.Top), Look.Hex(entry.Bottom)], SKShaderTileMode.Clamp);
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 4), new SKPoint(0, Size - 4), new[] { Look.Hex(entry.Top), Look.Hex(entry.Bottom) }, SKShaderTileMode.Clamp);
         c.DrawRoundRect(body, p);
         p.Shader = null;
         // A soft sheen over the upper half, as on a glazed tile.

@@ -5,24 +5,24 @@ namespace Hueloom.Tools.Sounds;
 /// arpeggio runs through it in eighths, and a tune written from the seed moves mostly by step and
 /// lands on chord notes on the strong beats. The whole is a loop of a whole number of bars.
 /// </summary>
-static class Composer
+internal static class Composer
 {
-    static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11];
-    static readonly int[] MinorScale = [0, 2, 3, 5, 7, 8, 10];
+    static readonly int[] MajorScale = { 0, 2, 4, 5, 7, 9, 11 };
+    static readonly int[] MinorScale = { 0, 2, 3, 5, 7, 8, 10 };
 
     /// <summary>Rhythms of one bar in eighths: (start, length).</summary>
     static readonly (int Start, int Length)[][] Rhythms =
-    [
-        [(0, 2), (2, 2), (4, 4)],
-        [(0, 3), (3, 1), (4, 2), (6, 2)],
-        [(0, 2), (2, 1), (3, 1), (4, 4)],
-        [(0, 6), (6, 2)],
-        [(1, 1), (2, 2), (4, 2), (6, 2)],
-        [(0, 4), (4, 2), (6, 2)],
-    ];
+    {
+        new[] { (0, 2), (2, 2), (4, 4) },
+        new[] { (0, 3), (3, 1), (4, 2), (6, 2) },
+        new[] { (0, 2), (2, 1), (3, 1), (4, 4) },
+        new[] { (0, 6), (6, 2) },
+        new[] { (1, 1), (2, 2), (4, 2), (6, 2) },
+        new[] { (0, 4), (4, 2), (6, 2) },
+    };
 
     /// <summary>The last bar of a phrase rests on a long note.</summary>
-    static readonly (int Start, int Length)[] Cadence = [(0, 2), (2, 6)];
+    static readonly (int Start, int Length)[] Cadence = { (0, 2), (2, 6) };
 
     /// <summary>The tune keeps within these scale degrees above the tonic an octave up.</summary>
     const int LowestDegree = 0, HighestDegree = 11;
@@ -48,7 +48,7 @@ static class Composer
             Synth.Note(buffer, true, Voice.Bass, At(bar, 4), Synth.Frequency(Pitch(chord, -2)), 4 * eighth, 0.3f, random);
             if (track.Arpeggio is { } arpeggio)
             {
-                int[] pattern = [0, 2, 4, 2, 0, 2, 4, 2];
+                int[] pattern = { 0, 2, 4, 2, 0, 2, 4, 2 };
                 for (int e = 0; e < 8; e++)
                     Synth.Note(buffer, true, arpeggio, At(bar, e), Synth.Frequency(Pitch(chord + pattern[e], 0)), eighth, e % 2 == 0 ? 0.2f : 0.14f, random);
             }

@@ -1,7 +1,7 @@
 namespace Hueloom.Tools.Sounds;
 
 /// <summary>The six short effects: soft, quick to fade, starting and ending on silence.</summary>
-static class Effects
+internal static class Effects
 {
     public static IEnumerable<(string Name, float[] Samples)> All()
     {
@@ -24,8 +24,8 @@ static class Effects
     /// <summary>A rising bubble for a dialog that opens.</summary>
     static float[] Popup() => Shape(0.35f, 0.45f, t =>
     {
-        // Phase of a glide from 420 Hz to 840 Hz that eases out over 0.12 s.
-        float glide = 420 * t + 420 * 0.06f * (1 - MathF.Exp(-t / 0.06f)) * 2;
+        // Phase of a glide from 420 Hz up to 840 Hz that eases out: 840 - 420 e^(-t/0.04) Hz.
+        float glide = 840 * t - 420 * 0.04f * (1 - MathF.Exp(-t / 0.04f));
         return MathF.Sin(2 * MathF.PI * glide) * Fade(t, 0.01f, 0.09f);
     });
 

@@ -6,7 +6,7 @@ namespace Hueloom.Tools.Sounds;
 /// Writes samples as Ogg Vorbis through Debian's oggenc (vorbis-tools): a 16-bit WAV first, then the
 /// encoder with a fixed stream serial, so the same samples always give the same file.
 /// </summary>
-sealed class OggEncoder
+internal sealed class OggEncoder
 {
     const int Quality = 4;
 

@@ -1,13 +1,13 @@
 namespace Hueloom.Tools.Sounds;
 
 /// <summary>The voices the sounds are made of. Each adds one note into a buffer.</summary>
-enum Voice { ElectricPiano, MusicBox, Kalimba, Harp, Pad, Bass, Bell }
+internal enum Voice { ElectricPiano, MusicBox, Kalimba, Harp, Pad, Bass, Bell }
 
 /// <summary>
 /// A small additive and FM synthesiser. Notes are mixed into a buffer; in a looping buffer a note's
 /// tail that runs past the end carries on from the start, so the loop has no seam.
 /// </summary>
-static class Synth
+internal static class Synth
 {
     public const int SampleRate = 22050;
 

@@ -1,6 +1,6 @@
 namespace Hueloom.Tools.Sounds;
 
-enum Mode { Major, Minor }
+internal enum Mode { Major, Minor }
 
 /// <summary>
 /// One music track: its key (the tonic as a MIDI note between 55 and 66), mode, tempo, the four
@@ -8,21 +8,21 @@ enum Mode { Major, Minor }
 /// order of its four-bar phrases ("AABA": the same phrase, again, a new one, the first again), and
 /// the seed of its tune.
 /// </summary>
-sealed record Track(string Name, int Tonic, Mode Mode, int Bpm, int[] Chords, Voice Lead, Voice? Arpeggio, string Phrases, int Seed)
+internal sealed record Track(string Name, int Tonic, Mode Mode, int Bpm, int[] Chords, Voice Lead, Voice? Arpeggio, string Phrases, int Seed)
 {
     public int Bars => Phrases.Length * 4;
 }
 
-static class Tracks
+internal static class Tracks
 {
     public static readonly Track[] All =
-    [
-        new("bgm_0", 60, Mode.Major, 72, [0, 4, 5, 3], Voice.ElectricPiano, null, "AABA", 11),          // C major
-        new("bgm_1", 55, Mode.Major, 84, [0, 5, 3, 4], Voice.MusicBox, Voice.Harp, "AABA", 23),         // G major
-        new("bgm_2", 62, Mode.Major, 66, [3, 0, 4, 5], Voice.Kalimba, null, "ABA", 37),                  // D major
-        new("bgm_3", 57, Mode.Minor, 76, [0, 5, 2, 6], Voice.Harp, Voice.Kalimba, "AABA", 41),          // A minor
-        new("bgm_4", 65, Mode.Major, 92, [0, 3, 1, 4], Voice.ElectricPiano, Voice.Kalimba, "AABBA", 53), // F major
-        new("bgm_5", 63, Mode.Major, 60, [0, 3, 5, 4], Voice.MusicBox, null, "ABA", 67),                 // E flat major
-        new("bgm_6", 64, Mode.Minor, 80, [0, 3, 6, 2], Voice.Kalimba, Voice.Harp, "AABA", 79),          // E minor
-    ];
+    {
+        new("bgm_0", 60, Mode.Major, 72, new[] { 0, 4, 5, 3 }, Voice.ElectricPiano, null, "AABA", 11),          // C major
+        new("bgm_1", 55, Mode.Major, 84, new[] { 0, 5, 3, 4 }, Voice.MusicBox, Voice.Harp, "AABA", 23),         // G major
+        new("bgm_2", 62, Mode.Major, 66, new[] { 3, 0, 4, 5 }, Voice.Kalimba, null, "ABA", 37),                  // D major
+        new("bgm_3", 57, Mode.Minor, 76, new[] { 0, 5, 2, 6 }, Voice.Harp, Voice.Kalimba, "AABA", 41),          // A minor
+        new("bgm_4", 65, Mode.Major, 92, new[] { 0, 3, 1, 4 }, Voice.ElectricPiano, Voice.Kalimba, "AABBA", 53), // F major
+        new("bgm_5", 63, Mode.Major, 60, new[] { 0, 3, 5, 4 }, Voice.MusicBox, null, "ABA", 67),                 // E flat major
+        new("bgm_6", 64, Mode.Minor, 80, new[] { 0, 3, 6, 2 }, Voice.Kalimba, Voice.Harp, "AABA", 79),          // E minor
+    };
 }

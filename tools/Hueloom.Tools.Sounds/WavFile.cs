@@ -1,6 +1,6 @@
 namespace Hueloom.Tools.Sounds;
 
-static class WavFile
+internal static class WavFile
 {
     /// <summary>Mono 16-bit PCM; samples are clamped to full scale and rounded to the nearest step.</summary>
     public static void Write(float[] samples, int sampleRate, string path)

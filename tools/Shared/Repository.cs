@@ -1,7 +1,7 @@
 namespace Hueloom.Tools;
 
 /// <summary>Finds the repository the content tools write into; linked into each tool that needs it.</summary>
-static class Repository
+internal static class Repository
 {
     /// <summary>The folder holding Hueloom.slnx, found upwards from the working folder or the tool.</summary>
     public static string Root()

@@ -54,7 +54,15 @@ public class Text : Graphic
     }
 
     /// <summary>Width of the longest line without wrapping, in layout units.</summary>
-    public float preferredWidth => SplitLines(float.PositiveInfinity).Max(l => l.Width);
+    public float preferredWidth
+    {
+        get
+        {
+            float widest = 0;
+            foreach (var line in SplitLines(float.PositiveInfinity)) widest = MathF.Max(widest, line.Width);
+            return widest;
+        }
+    }
     /// <summary>Height of the text wrapped to the current width.</summary>
     public float preferredHeight => SplitLines(WrapWidth(rectTransform.rect)).Count * LineHeight;
 
@@ -166,12 +174,13 @@ public class Text : Graphic
         var source = font.Source;
         ref var cache = ref float.IsPositiveInfinity(maxWidth) ? ref unwrappedLines : ref wrappedLines;
         if (cache is not { } c || c.Text != textValue || c.Source != source || c.Size != fontSizeValue || c.MaxWidth != maxWidth)
-        {
-            float size = fontSizeValue;
-            cache = new LineCache(textValue, source, size, maxWidth, LineBreaker.Wrap(textValue, r => source.Measure(r, size).Advance, maxWidth));
-        }
+            cache = new LineCache(textValue, source, fontSizeValue, maxWidth, Wrap(textValue, source, fontSizeValue, maxWidth));
         return cache.Value.Lines;
     }
+
+    // Apart from SplitLines so that the measuring closure is only made when the lines are.
+    static List<TextLine> Wrap(string text, IGlyphSource source, float size, float maxWidth) =>
+        LineBreaker.Wrap(text, r => source.Measure(r, size).Advance, maxWidth);
 
     protected internal override void OnCopied()
     {

@@ -54,18 +54,13 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public CreatePictureWorker worker;
     public State state = State.None;
 
-    public const string NoCameraText = "No camera was found. Choose a photo, or drop an image file on the window.";
-    public const string CameraStartingText = "Starting the camera…";
-    public const string NotAnImageText = "That file could not be opened as a picture. Choose a PNG or JPEG image.";
-    public const string NotSavedText = "The picture could not be made. Please try again.";
-    public static readonly string[] Texts = { NoCameraText, CameraStartingText, NotAnImageText, NotSavedText };
-
     /// <summary>The game's own file browser, for a desktop without a file dialog.</summary>
     public ImageBrowser imageBrowser;
 
     readonly NullCamera noCamera = new();
     DeviceImagePicker picker;
     int shownSize = -1;
+    string shownStatus = "";
 
     /// <summary>The picture's side in cells: minSize at slider 0 to maxSize at 1, truncated.</summary>
     public int PictureSize => (int)(minSize + (maxSize - minSize) * Mathf.Clamp01(difficultySlider != null ? difficultySlider.value : 0.5f));
@@ -215,7 +210,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         {
             // A file that cannot be read or decoded is a failed pick: the camera comes back as after a cancel.
             Log.Error(DeviceImageError + "ERROR " + error);
-            ShowNotice(NotAnImageText);
+            ShowNotice(CreateTexts.NotAnImage);
             BackFromPicker();
             return;
         }
@@ -302,7 +297,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         if (contents == null)
         {
             // Nothing was saved: the source image stays, so the player can try again.
-            ShowNotice(NotSavedText);
+            ShowNotice(CreateTexts.NotMade);
             SetState(State.Previewing);
             return;
         }
@@ -313,7 +308,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         game?.StartLevel(picture);
         if (game?.ActivePictureInfo != picture)
         {
-            ShowNotice(NotSavedText);
+            ShowNotice(CreateTexts.NotMade);
             SetState(State.Previewing);
             return;
         }
@@ -327,18 +322,24 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     {
         if (cameraStatusText == null) return;
         bool streaming = cameraStream != null && cameraStream.IsPlaying;
-        string status = state != State.Capturing ? "" : Camera.Devices.Count == 0 ? NoCameraText : textureColors == null || !streaming ? CameraStartingText : "";
-        cameraStatusText.text = status;
-        cameraStatusText.gameObject.SetActive(status.Length > 0);
+        string status = state != State.Capturing ? null : Camera.Devices.Count == 0 ? CreateTexts.NoCamera
+            : textureColors == null || !streaming ? CreateTexts.CameraStarting : null;
+        if (status != shownStatus)
+        {
+            shownStatus = status;
+            cameraStatusText.text = status != null ? Utilities.GetText(status) : "";
+            cameraStatusText.gameObject.SetActive(status != null);
+        }
         if (cameraImage != null) cameraImage.enabled = state != State.Capturing || (streaming && textureColors != null);
         foreach (var obj in cameraOnlyObjects) obj.SetActive(Camera.Devices.Count > 0);
     }
 
-    void ShowNotice(string message)
+    /// <summary>Shows the text of that key under the preview, or hides it for null.</summary>
+    void ShowNotice(string key)
     {
         if (noticeText == null) return;
-        noticeText.text = message ?? "";
-        noticeText.gameObject.SetActive(message != null);
+        noticeText.text = key != null ? Utilities.GetText(key) : "";
+        noticeText.gameObject.SetActive(key != null);
     }
 
     static void PlayClick() => AudioManager.Instance?.Play("btn", 1f);

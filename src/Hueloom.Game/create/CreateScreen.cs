@@ -13,6 +13,7 @@ public class CreateScreen : Behaviour
     public RectTransform subScreen;
 
     bool shown;
+    string pendingDrop;
 
     /// <summary>Builds the screen's content into the menu's create area and the image browser over the whole canvas.</summary>
     public static CreateScreen Build(Transform canvas, RectTransform createArea, CreatePictureController controller)
@@ -24,9 +25,6 @@ public class CreateScreen : Behaviour
         screen.subScreen = (RectTransform)createArea.parent;
         return screen;
     }
-
-    /// <summary>Every text the create screen and the browser can show, for the fonts to draw.</summary>
-    public static IEnumerable<string> Texts() => CreateScreenBuilder.Texts().Concat(ImageBrowserBuilder.Texts());
 
     /// <summary>True while the create sub-screen is the one shown on the menu.</summary>
     public bool IsShown
@@ -42,10 +40,13 @@ public class CreateScreen : Behaviour
     protected override void Update()
     {
         var dropped = Input.droppedFiles;
-        if (dropped.Count > 0)
+        if (dropped.Count > 0) pendingDrop = dropped[^1];
+        // A screen that is sliding takes no other screen, so the drop waits until it has arrived.
+        if (pendingDrop != null && !(ScreenTransitionController.Exists() && ScreenTransitionController.Instance.IsAnimating))
         {
             BringUp();
-            controller.OnDeviceImagePicked(dropped[^1]);
+            controller.OnDeviceImagePicked(pendingDrop);
+            pendingDrop = null;
             return;
         }
 

@@ -19,34 +19,27 @@ public static class CreateScreenBuilder
     const float NoticeHeight = 110;
     const float PreviewBottom = Margin + ButtonRowHeight + Margin + SliderRowHeight + NoticeHeight;
 
-    public const string ChoosePhotoText = "Choose photo";
-    public const string TakePhotoText = "Take photo";
-    public const string SwitchCameraText = "Switch";
-    public const string CameraText = "Camera";
-    public const string MakePictureText = "Make picture";
-    public const string MakingText = "Making your picture…";
-    public const string SizeLabelText = "Cells";
-
     public static void Build(RectTransform area, CreatePictureController controller)
     {
+        Utilities.AddTexts(CreateTexts.All);
         BuildPreview(area, controller);
         BuildSizeRow(area, controller);
         BuildNotice(area, controller);
 
         var capturing = ButtonRow("capturing", area);
         controller.capturingContainer = capturing.gameObject;
-        RowButton(capturing, "choose_photo_button", ChoosePhotoText, Theme.Card, Theme.Ink, controller.GetDeviceImage);
-        var take = RowButton(capturing, "take_photo_button", TakePhotoText, Theme.Accent, Theme.Card, controller.Preview);
-        var switchButton = RowButton(capturing, "switch_camera_button", SwitchCameraText, Theme.Card, Theme.Ink, controller.SwitchCamera);
+        RowButton(capturing, "choose_photo_button", CreateTexts.ChoosePhoto, Theme.Card, Theme.Ink, controller.GetDeviceImage);
+        var take = RowButton(capturing, "take_photo_button", CreateTexts.TakePhoto, Theme.Accent, Theme.Card, controller.Preview);
+        var switchButton = RowButton(capturing, "switch_camera_button", CreateTexts.SwitchCamera, Theme.Card, Theme.Ink, controller.SwitchCamera);
         controller.switchCameraButton = switchButton.gameObject;
         controller.cameraOnlyObjects.Add(take.gameObject);
 
         var preview = ButtonRow("preview", area);
         controller.previewContainer = preview.gameObject;
-        var camera = RowButton(preview, "camera_button", CameraText, Theme.Card, Theme.Ink, controller.StartCapturing);
+        var camera = RowButton(preview, "camera_button", CreateTexts.Camera, Theme.Card, Theme.Ink, controller.StartCapturing);
         controller.cameraOnlyObjects.Add(camera.gameObject);
-        RowButton(preview, "choose_photo_button", ChoosePhotoText, Theme.Card, Theme.Ink, controller.GetDeviceImage);
-        RowButton(preview, ProcessButtonName, MakePictureText, Theme.Accent, Theme.Card, controller.Process);
+        RowButton(preview, "choose_photo_button", CreateTexts.ChoosePhoto, Theme.Card, Theme.Ink, controller.GetDeviceImage);
+        RowButton(preview, ProcessButtonName, CreateTexts.MakePicture, Theme.Accent, Theme.Card, controller.Process);
 
         var processing = Ui.Rect("processing", area, Vector2.zero, new Vector2(1, 0), new Vector2(0, Margin), new Vector2(-2 * Margin, ButtonRowHeight), new Vector2(0.5f, 0));
         controller.processingContainer = processing.gameObject;
@@ -55,17 +48,12 @@ public static class CreateScreenBuilder
         ring.gameObject.AddComponent<WorkingRing>();
         var making = Ui.Rect("making_text", processing, Vector2.zero, Vector2.one);
         making.offsetMin = new Vector2(ButtonRowHeight, 0);
-        Ui.Label(making, MakingText, 58, Theme.Ink, TextAnchor.MiddleLeft);
+        Controls.Localized(making, CreateTexts.Making, 58, Theme.Ink, TextAnchor.MiddleLeft);
 
         capturing.gameObject.SetActive(false);
         preview.gameObject.SetActive(false);
         processing.gameObject.SetActive(false);
     }
-
-    /// <summary>Every text the screen can show, for the fonts to draw.</summary>
-    public static IEnumerable<string> Texts() =>
-        new[] { ChoosePhotoText, TakePhotoText, SwitchCameraText, CameraText, MakePictureText, MakingText, SizeLabelText, "0123456789 x" }
-            .Concat(CreatePictureController.Texts);
 
     static void BuildPreview(RectTransform area, CreatePictureController controller)
     {
@@ -91,7 +79,7 @@ public static class CreateScreenBuilder
         float y = Margin + ButtonRowHeight + Margin;
         var row = Ui.Rect("size_row", area, Vector2.zero, new Vector2(1, 0), new Vector2(0, y), new Vector2(-2 * Margin, SliderRowHeight), new Vector2(0.5f, 0));
         var label = Ui.Rect("size_label", row, new Vector2(0, 0), new Vector2(0, 1), Vector2.zero, new Vector2(200, 0), new Vector2(0, 0.5f));
-        Ui.Label(label, SizeLabelText, 52, Theme.Ink, TextAnchor.MiddleLeft);
+        Controls.Localized(label, CreateTexts.Cells, 52, Theme.Ink, TextAnchor.MiddleLeft);
         var value = Ui.Rect("size_value", row, new Vector2(1, 0), new Vector2(1, 1), Vector2.zero, new Vector2(260, 0), new Vector2(1, 0.5f));
         controller.sizeText = Ui.Label(value, "", 52, Theme.Ink, TextAnchor.MiddleRight);
 
@@ -132,6 +120,6 @@ public static class CreateScreenBuilder
         return row;
     }
 
-    static Button RowButton(RectTransform row, string name, string label, Color fill, Color ink, Action onClick) =>
-        SceneButton.Create(name, row, Vector2.half, Vector2.zero, Vector2.zero, label, fill, ink, onClick, 54);
+    static Button RowButton(RectTransform row, string name, string key, Color fill, Color ink, Action onClick) =>
+        Controls.TextButton(name, row, Vector2.half, Vector2.zero, Vector2.zero, key, fill, ink, onClick);
 }

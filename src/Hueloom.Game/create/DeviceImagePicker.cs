@@ -12,7 +12,6 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public sealed class DeviceImagePicker
 {
-    public const string Title = "Choose a photo";
     const string LastFolderFile = "last_image_folder.txt";
 
     readonly HostServices services;
@@ -29,7 +28,7 @@ public sealed class DeviceImagePicker
     {
         string start = LastFolder();
         void Answer(string message) => answers.Enqueue((receiver, method, message ?? ""));
-        if (services.ImagePicker != null) services.ImagePicker.Pick(Title, start, Answer);
+        if (services.ImagePicker != null) services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), start, Answer);
         else if (browser != null) browser.Open(start, Answer);
         else Answer("ERROR: there is no way to choose a file here.");
     }

@@ -22,7 +22,7 @@ public static class GameComposition
     {
         var holder = new GameObject("controllers");
         holder.SetActive(false);
-        var ui = menu?.CreateControllers(holder, screen) ?? holder.AddComponent<UIController>();
+        var ui = menu?.CreateControllers(holder, screen) ?? MenuComposition.WithoutMenu(holder);
         holder.AddComponent<TextureController>();
         holder.AddComponent<CreatePictureController>();
         holder.AddComponent<AnalyticsManager>();

@@ -16,25 +16,34 @@ public sealed class GameScene
     const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
     const string NotStarted = "\"{0}\" could not be started.";
     const string EmptyGallery = "There are no pictures to colour: the gallery is empty or missing.";
-    static readonly string[] Notices = { PictureFileReader.NotFound, PictureFileReader.TooLarge, PictureFileReader.Unreadable, NotAPicture, NotStarted, EmptyGallery };
+    // {0} is the data folder, {1} the system's reason.
+    const string CannotSave = "Your progress cannot be saved this time: the folder \"{0}\" cannot be written ({1}).";
+    static readonly string[] Notices =
+    {
+        PictureFileReader.NotFound, PictureFileReader.TooLarge, PictureFileReader.Unreadable, NotAPicture, NotStarted, EmptyGallery, CannotSave,
+        GameController.PictureDamaged, GameController.PictureIdUnsaveable, GameController.NotSaved,
+    };
 
-    GameScene(GameScreen screen, MenuParts menu, GameController controller, IReadOnlyList<string> texts)
+    GameScene(GameScreen screen, MenuParts menu, GameController controller, NoticeCard notice, IReadOnlyList<string> texts)
     {
         Screen = screen;
         Menu = menu;
         Controller = controller;
+        Notice = notice;
         Texts = texts;
     }
 
     public GameScreen Screen { get; }
     public MenuParts Menu { get; }
     public GameController Controller { get; }
+    /// <summary>The card over every screen that tells the player what went wrong.</summary>
+    public NoticeCard Notice { get; }
     /// <summary>Every text the scene can show, for the fonts to draw.</summary>
     public IReadOnlyList<string> Texts { get; }
 
     /// <summary>
-    /// Builds the scene in the current scene; with <paramref name="playFile"/> it opens on that picture.
-    /// <paramref name="categoriesFile"/> defaults to the shipped gallery.
+    /// Builds the scene in the current scene; with <paramref name="playFile"/> it opens on that picture, or on the menu
+    /// with the reason when the file cannot be played. <paramref name="categoriesFile"/> defaults to the shipped gallery.
     /// </summary>
     public static GameScene Build(string playFile = null, string categoriesFile = null)
     {
@@ -43,41 +52,62 @@ public sealed class GameScene
 
         var gallery = GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile);
         Utilities.AddTexts(gallery.Texts);
+        string playProblem = null;
+        var opened = playFile == null ? null : OpenPlayFile(playFile, out playProblem);
+
         var canvas = Canvas.Create();
         var menu = MenuScreenBuilder.Build(canvas.transform);
         var screen = GameScreenBuilder.Build(canvas.transform);
         var popups = PopupBuilder.Build(canvas.transform);
-        var controllers = GameComposition.CreateControllers(screen, gallery.Categories,
-            menu: new MenuComposition(menu, popups, StartOnGame: playFile != null));
+        var notice = BuildNoticeCard(screen, canvas);
+        var controllers = GameComposition.CreateControllers(screen, gallery.Categories, g => g.onNotice = notice.Show,
+            new MenuComposition(menu, popups, StartOnGame: opened != null));
         CreateScreen.Build(canvas.transform, menu.createScreen, CreatePictureController.Instance);
 
-        var scene = new GameScene(screen, menu, controllers.Game, CollectTexts());
-        if (playFile != null) scene.Play(playFile);
-        else if (!controllers.Game.CategoryInfos.Any(c => c.PictureInfos.Count > 0)) scene.ShowNotice(EmptyGallery, onMenu: true);
+        var scene = new GameScene(screen, menu, controllers.Game, notice, CollectTexts());
+        var data = Scene.Current.Services.Data;
+        if (!data.IsWritable) notice.Show(string.Format(CannotSave, data.Root, data.WriteProblem));
+        if (playProblem != null) notice.Show(playProblem);
+        else if (opened != null) scene.Play(opened, Path.GetFileName(playFile));
+        else if (!controllers.Game.CategoryInfos.Any(c => c.PictureInfos.Count > 0)) notice.Show(EmptyGallery);
         return scene;
     }
 
-    /// <summary>Opens a picture file; its saved progress shows when its id is one the game knows.</summary>
-    public void Play(string path)
+    /// <summary>The notice card of the colouring screen, moved to the top of the canvas so it shows over every screen.</summary>
+    static NoticeCard BuildNoticeCard(GameScreen screen, Canvas canvas)
     {
-        if (!PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out string problem))
-        {
-            ShowNotice(problem);
-            return;
-        }
-        var opened = new PictureInformation(text);
-        _ = opened.XCells;
-        if (!opened.IsFileLoaded)
-        {
-            ShowNotice(string.Format(NotAPicture, Path.GetFileName(path)));
-            return;
-        }
+        var card = screen.noticeText.transform.parent;
+        var notice = card.gameObject.AddComponent<NoticeCard>();
+        notice.messageText = screen.noticeText;
+        card.GetComponent<Image>().raycastTarget = true;
+        card.SetParent(canvas.transform, false);
+        return notice;
+    }
 
+    /// <summary>The picture in a file given on the command line, or null with the reason when it cannot be played.</summary>
+    static PictureInformation OpenPlayFile(string path, out string problem)
+    {
+        if (!PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out problem)) return null;
+        var opened = new PictureInformation(text);
+        // A damaged file is refused even when its id names a gallery picture: it is not that picture.
+        if (!opened.ColorNumbersFitPalette || !SaveStore.CanHoldId(opened.Id))
+        {
+            problem = string.Format(NotAPicture, Path.GetFileName(path));
+            return null;
+        }
+        return opened;
+    }
+
+    /// <summary>Plays a picture opened from a file; its saved progress shows when its id is one the game knows.</summary>
+    void Play(PictureInformation opened, string fileName)
+    {
         var known = Controller.PictureInfos.Concat(Controller.PlayedPictureInfos).FirstOrDefault(p => p.Id == opened.Id);
         var picture = known ?? opened;
         ShowCategoryOf(picture);
-        Controller.StartLevel(picture);
-        if (Controller.ActivePictureInfo != picture) ShowNotice(string.Format(NotStarted, Path.GetFileName(path)));
+        if (Controller.StartLevel(picture)) return;
+        // The game was to open on the colouring screen: it opens on the menu instead, under the notice that says why.
+        ScreenTransitionController.Instance.firstScreenId = ScreenTransitionController.MainScreenId;
+        Notice.Show(string.Format(NotStarted, fileName));
     }
 
     /// <summary>Level play reports a finished picture under the category it came from.</summary>
@@ -88,22 +118,12 @@ public sealed class GameScene
         ui.prevMenu = ui.activeCategoryInfo != null ? "library" : "my_works";
     }
 
-    void ShowNotice(string message, bool onMenu = false)
-    {
-        Log.Warning("[GameScene] " + message);
-        Screen.noticeText.text = message;
-        var notice = Screen.noticeText.transform.parent;
-        if (onMenu) notice.SetParent(Menu.screen.transform, false);
-        notice.gameObject.SetActive(true);
-    }
-
     /// <summary>Every text of the built scene, shown or hidden, and the characters of the run-time ones.</summary>
     static IReadOnlyList<string> CollectTexts()
     {
         var texts = new List<string> { RunTimeCharacters };
         texts.AddRange(Notices.Select(n => string.Format(n, "", "")));
         texts.AddRange(Utilities.AllTexts());
-        texts.AddRange(CreateScreen.Texts());
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())
                 if (text.text.Length > 0) texts.Add(text.text);

@@ -26,4 +26,12 @@ public sealed record MenuComposition(MenuParts Menu, PopupController Popups, boo
         back.isBackButton = true;
         return ui;
     }
+
+    /// <summary>A scene of the colouring screen alone (a test's): the menu controller has no lists to keep.</summary>
+    public static UIController WithoutMenu(GameObject holder)
+    {
+        var ui = holder.AddComponent<UIController>();
+        ui.useCategories = false;
+        return ui;
+    }
 }

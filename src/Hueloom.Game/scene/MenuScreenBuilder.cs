@@ -113,11 +113,10 @@ public static class MenuScreenBuilder
 
     static void BuildCategories(MenuParts parts, RectTransform subScreen)
     {
-        var header = Ui.Rect("header", subScreen, new Vector2(0, 1), Vector2.one, Vector2.zero, new Vector2(0, HeaderHeight), new Vector2(0.5f, 1));
-        Ui.Picture(Ui.Rect("icon", header, Vector2.half, Vector2.zero, new Vector2(100, 100)), Theme.Ink, MenuArt.Icon("nav_categories")).raycastTarget = false;
-        var content = Ui.Rect("content", subScreen, Vector2.zero, Vector2.one);
-        content.offsetMax = new Vector2(0, -HeaderHeight);
-        var list = ScrollList("category_view", content, out var scroll);
+        // The table has no word for the category list: its header shows the icon of its button.
+        var content = Content(subScreen, null, out var title);
+        Ui.Picture(Ui.Rect("icon", title.rectTransform, Vector2.half, Vector2.zero, new Vector2(100, 100)), Theme.Ink, MenuArt.Icon("nav_categories")).raycastTarget = false;
+        var list = ScrollList("category_view", content, out _);
         var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
         column.padding = new RectOffset(GridPadding, GridPadding, 10, 40);
         column.spacing = 20;
@@ -146,7 +145,7 @@ public static class MenuScreenBuilder
     }
 
     /// <summary>A viewport that scrolls a column of content vertically by drag and wheel; the content is returned.</summary>
-    static RectTransform ScrollList(string name, RectTransform parent, out ScrollRect scroll)
+    public static RectTransform ScrollList(string name, RectTransform parent, out ScrollRect scroll)
     {
         var view = Ui.Fill(name, parent);
         // A clear image takes the pointers, so the empty parts of the view scroll too.

@@ -14,14 +14,7 @@ public static class OptionsScreenBuilder
 
     public static MenuOptions Build(RectTransform content, out Button howToButton)
     {
-        var view = Ui.Fill("option_view", content);
-        Ui.Picture(view, Color.clear);
-        view.gameObject.AddComponent<RectMask2D>();
-        var list = Ui.Rect("list", view, new Vector2(0, 1), Vector2.one, Vector2.zero, Vector2.zero, new Vector2(0.5f, 1));
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = list;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 120;
+        var list = MenuScreenBuilder.ScrollList("option_view", content, out var scroll);
         var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
         column.padding = new RectOffset(40, 40, 10, 60);
         column.spacing = 18;
@@ -29,7 +22,7 @@ public static class OptionsScreenBuilder
         column.childControlHeight = column.childForceExpandHeight = false;
         list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
-        var options = view.gameObject.AddComponent<MenuOptions>();
+        var options = scroll.gameObject.AddComponent<MenuOptions>();
         options.sound = Switch(list, "option_sound", "SOUND", options.useSnd);
         options.magnifying = Switch(list, "option_magnifying", "MAGNIFYING", options.useMagnifying);
         options.remainedMode = Switch(list, "option_remaining", "remaining", options.useRemained);

@@ -48,17 +48,17 @@ public static class PopupBuilder
         var popup = Frame<ExitPopup>("exit_popup", layer, new Vector2(CardWidth, 620), out var card);
         var question = Ui.Rect("question", card, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(860, 200));
         Controls.Localized(question, "exit", Theme.TitleSize, Theme.Ink);
-        Controls.IconButton("exit_no", card, new Vector2(0.5f, 0), new Vector2(-150, 150), 150, "close", Theme.Track, Theme.Ink, null);
-        Controls.IconButton("exit_yes", card, new Vector2(0.5f, 0), new Vector2(150, 150), 150, "check", Theme.Ink, Color.white, null);
+        popup.noButton = Controls.IconButton("exit_no", card, new Vector2(0.5f, 0), new Vector2(-150, 150), 150, "close", Theme.Track, Theme.Ink, null);
+        popup.yesButton = Controls.IconButton("exit_yes", card, new Vector2(0.5f, 0), new Vector2(150, 150), 150, "check", Theme.Ink, Color.white, null);
         return popup;
     }
 
     /// <summary>The exit dialog's answers are the menu controller's.</summary>
     public static void BindExit(PopupController popups, UIController ui)
     {
-        var exit = popups.popupInfos.First(p => p.popupId == "exit_popup").popup.transform;
-        exit.Find("card/exit_yes").GetComponent<Button>().onClick.AddListener(ui.exitYes);
-        exit.Find("card/exit_no").GetComponent<Button>().onClick.AddListener(ui.exitNo);
+        var exit = (ExitPopup)popups.popupInfos.First(p => p.popupId == "exit_popup").popup;
+        exit.yesButton.onClick.AddListener(ui.exitYes);
+        exit.noButton.onClick.AddListener(ui.exitNo);
     }
 
     static Popup NotEnoughCoins(Transform layer)

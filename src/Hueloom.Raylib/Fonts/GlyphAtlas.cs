@@ -10,10 +10,13 @@ namespace Hueloom.Raylib;
 internal sealed class GlyphAtlas : IDisposable
 {
     public const int PageSize = 2048;
-    // Slots start and end on multiples of 16 texels with at least 16 empty texels around the glyph,
-    // so the first five mipmap levels never mix one glyph with its neighbour.
-    const int Align = 16;
-    const int Margin = 16;
+    // Levels 0 to 4: down to a sixteenth of the rasterised size, where a glyph is a few pixels.
+    const int Levels = 5;
+    // Slots start and end on multiples of 16 texels with at least 16 empty texels around the glyph:
+    // every slot is whole blocks at each level, so its levels are made from its own texels alone,
+    // when it is added, and no level mixes one glyph with its neighbour.
+    const int Align = 1 << (Levels - 1);
+    const int Margin = Align;
 
     /// <summary>
     /// Empty texels kept around each glyph's rectangle. Drawn with the glyph, they let a glyph of a
@@ -21,21 +24,23 @@ internal sealed class GlyphAtlas : IDisposable
     /// a quad cut to the ink covers three pixels here and four there, and the glyph flickers in weight.
     /// </summary>
     public const int Padding = Margin;
-    // Empty texels are white and clear: averaging them into a glyph's edge keeps its colour.
-    static readonly Color Empty = new(255, 255, 255, 0);
 
-    sealed class Page
-    {
-        public Texture2D Texture;
-        public bool MipmapsStale = true;
-    }
-
-    readonly List<Page> pages = new();
+    readonly List<Texture2D> pages = new();
+    readonly uint glFormat, glType;
+    readonly int glInternalFormat;
     int shelfX, shelfY, shelfHeight;
+
+    public unsafe GlyphAtlas()
+    {
+        Gl.UsePlatformLibrary();
+        uint internalFormat, format, type;
+        Rlgl.GetGlTextureFormats(PixelFormat.UncompressedGrayAlpha, &internalFormat, &format, &type);
+        (glInternalFormat, glFormat, glType) = ((int)internalFormat, format, type);
+    }
 
     public int PageCount => pages.Count;
 
-    public Texture2D Texture(int page) => pages[page].Texture;
+    public Texture2D Texture(int page) => pages[page];
 
     /// <summary>Packs one glyph's coverage (one byte per texel, rows from the top); returns its page and its texel rectangle grown by <see cref="Padding"/>.</summary>
     public (int Page, Rectangle Rect) Add(int width, int height, ReadOnlySpan<byte> coverage)
@@ -49,7 +54,6 @@ internal sealed class GlyphAtlas : IDisposable
             Reserve(slotWidth, slotHeight);
         }
         int x = shelfX - slotWidth, y = shelfY;
-        var page = pages[^1];
 
         // Gray and alpha per texel: full white, coverage as alpha.
         var texels = new byte[slotWidth * slotHeight * 2];
@@ -59,21 +63,39 @@ internal sealed class GlyphAtlas : IDisposable
             int at = ((row + Margin) * slotWidth + Margin) * 2 + 1;
             for (int col = 0; col < width; col++) texels[at + col * 2] = coverage[row * width + col];
         }
-        Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, slotWidth, slotHeight), texels);
-        page.MipmapsStale = true;
+        Upload(pages[^1], x, y, slotWidth, slotHeight, texels);
         return (pages.Count - 1, new Rectangle(x + Margin - Padding, y + Margin - Padding, width + 2 * Padding, height + 2 * Padding));
     }
 
-    /// <summary>Rebuilds the mipmaps of the pages that took glyphs since the last call.</summary>
-    public void Refresh()
+    // Writes the slot into every level, each level the average of 2 x 2 texels of the one above.
+    unsafe void Upload(Texture2D page, int x, int y, int width, int height, byte[] texels)
     {
-        foreach (var page in pages)
+        Gl.BindTexture(Gl.TEXTURE_2D, page.Id);
+        Gl.PixelStorei(Gl.UNPACK_ALIGNMENT, 1);
+        for (int level = 0; ; level++)
         {
-            if (!page.MipmapsStale) continue;
-            Raylib_cs.Raylib.GenTextureMipmaps(ref page.Texture);
-            Raylib_cs.Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
-            page.MipmapsStale = false;
+            fixed (byte* data = texels)
+                Gl.TexSubImage2D(Gl.TEXTURE_2D, level, x >> level, y >> level, width, height, glFormat, glType, data);
+            if (level == Levels - 1) break;
+            texels = HalfSize(texels, width, height);
+            width /= 2;
+            height /= 2;
         }
+        Gl.BindTexture(Gl.TEXTURE_2D, 0);
+    }
+
+    static byte[] HalfSize(byte[] texels, int width, int height)
+    {
+        int w = width / 2, h = height / 2;
+        var half = new byte[w * h * 2];
+        for (int row = 0; row < h; row++)
+            for (int col = 0; col < w; col++)
+                for (int channel = 0; channel < 2; channel++)
+                {
+                    int top = ((2 * row) * width + 2 * col) * 2 + channel, bottom = top + width * 2;
+                    half[(row * w + col) * 2 + channel] = (byte)((texels[top] + texels[top + 2] + texels[bottom] + texels[bottom + 2] + 2) / 4);
+                }
+        return half;
     }
 
     // Shelf packing: slots fill a row left to right; a slot that does not fit starts the next row.
@@ -91,13 +113,26 @@ internal sealed class GlyphAtlas : IDisposable
         return true;
     }
 
-    void AddPage()
+    // An empty page with all its levels: white and clear, so averaging empty texels into a glyph's
+    // edge keeps its colour.
+    unsafe void AddPage()
     {
-        var image = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, Empty);
-        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        pages.Add(new Page { Texture = texture });
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1),
+            Width = PageSize, Height = PageSize, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        var empty = new byte[PageSize * PageSize * 2];
+        for (int i = 0; i < empty.Length; i += 2) empty[i] = 255;
+        Gl.BindTexture(Gl.TEXTURE_2D, texture.Id);
+        Gl.PixelStorei(Gl.UNPACK_ALIGNMENT, 1);
+        fixed (byte* data = empty)
+            for (int level = 0; level < Levels; level++)
+                Gl.TexImage2D(Gl.TEXTURE_2D, level, glInternalFormat, PageSize >> level, PageSize >> level, 0, glFormat, glType, data);
+        Gl.TexParameteri(Gl.TEXTURE_2D, Gl.TEXTURE_MAX_LEVEL, Levels - 1);
+        Gl.BindTexture(Gl.TEXTURE_2D, 0);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        pages.Add(texture);
         shelfX = shelfY = shelfHeight = 0;
     }
 
@@ -105,7 +140,7 @@ internal sealed class GlyphAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var page in pages) Raylib_cs.Raylib.UnloadTexture(page.Texture);
+        foreach (var page in pages) Raylib_cs.Raylib.UnloadTexture(page);
         pages.Clear();
     }
 }

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Hueloom.Raylib;
 
-/// <summary>The few OpenGL calls rlgl does not wrap: the stencil test that masks are made of.</summary>
+/// <summary>The few OpenGL calls rlgl does not wrap: the stencil test that masks are made of, and texture levels for the glyph atlas's mipmaps.</summary>
 internal static partial class Gl
 {
     const string Library = "libGL.so.1";
@@ -31,6 +31,15 @@ internal static partial class Gl
     public const uint INCR = 0x1E02;
     public const uint DECR = 0x1E03;
 
+    public const uint TEXTURE_2D = 0x0DE1;
+    public const uint TEXTURE_MAX_LEVEL = 0x813D;
+    public const uint UNPACK_ALIGNMENT = 0x0CF5;
+
+    [LibraryImport(Library, EntryPoint = "glBindTexture")] public static partial void BindTexture(uint target, uint texture);
+    [LibraryImport(Library, EntryPoint = "glTexParameteri")] public static partial void TexParameteri(uint target, uint name, int value);
+    [LibraryImport(Library, EntryPoint = "glPixelStorei")] public static partial void PixelStorei(uint name, int value);
+    [LibraryImport(Library, EntryPoint = "glTexImage2D")] public static unsafe partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, void* pixels);
+    [LibraryImport(Library, EntryPoint = "glTexSubImage2D")] public static unsafe partial void TexSubImage2D(uint target, int level, int x, int y, int width, int height, uint format, uint type, void* pixels);
     [LibraryImport(Library, EntryPoint = "glEnable")] public static partial void Enable(uint capability);
     [LibraryImport(Library, EntryPoint = "glDisable")] public static partial void Disable(uint capability);
     [LibraryImport(Library, EntryPoint = "glStencilFunc")] public static partial void StencilFunc(uint func, int reference, uint mask);

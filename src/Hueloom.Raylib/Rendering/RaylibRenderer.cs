@@ -180,9 +180,6 @@ public sealed class RaylibRenderer : IDisposable
             return;
         }
         var quads = drawing.GlyphSpan.Slice(command.First, command.Count);
-        // Glyphs rasterised since the last text was drawn get their mipmaps now; one first seen
-        // only here (never measured) shows without them until the next text is drawn.
-        source.Atlas.Refresh();
         float h = screenHeight;
         int page = -1, inChunk = 0;
         float invW = 1f / GlyphAtlas.PageSize, invH = 1f / GlyphAtlas.PageSize;

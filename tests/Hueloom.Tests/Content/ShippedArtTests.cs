@@ -8,18 +8,18 @@ namespace Hueloom.Tests.Content;
 public sealed class ShippedArtTests : IDisposable
 {
     static readonly string[] TintedIcons =
-    [
+    {
         "check", "nav_categories", "nav_library", "nav_my_works", "nav_create", "nav_option", "back", "close",
         "share", "save", "camera", "pick_image", "switch_camera", "delete", "restart", "play", "sound_on", "sound_off", "music",
-    ];
+    };
 
-    static readonly string[] ColourIcons = ["lock", "continue", "bomb", "wand", "coin"];
+    static readonly string[] ColourIcons = { "lock", "continue", "bomb", "wand", "coin" };
 
     static IEnumerable<string> Frames => Enumerable.Range(0, 20).Select(i => $"frames/frame_{i:00}");
     static IEnumerable<string> Pages => Enumerable.Range(1, 3).Select(p => $"howto/page_{p}");
     static IEnumerable<string> Captions =>
         from page in new[] { 1, 2, 3 } from language in new[] { "en", "ja", "ko" } select $"howto/caption_{page}_{language}";
-    static readonly string[] ControlArt = ["slider_track", "slider_fill", "slider_handle", "toggle_on", "toggle_off"];
+    static readonly string[] ControlArt = { "slider_track", "slider_fill", "slider_handle", "toggle_on", "toggle_off" };
 
     public static TheoryData<string> AllNames => new(
         TintedIcons.Concat(ColourIcons).Select(n => "icons/" + n)

@@ -65,6 +65,20 @@ public class CreateFlowTests
     }
 
     [Fact]
+    public void ADropWhileAScreenSlidesOpensTheCreateScreenOnceItHasArrived()
+    {
+        using var scene = new CreateScene();
+        scene.Host.DropFile(CreateScene.Fixture("rose.jpg"));
+        scene.ProcessAndWait();
+        Assert.True(ScreenTransitionController.Instance.IsAnimating, "the colouring screen is sliding in");
+        scene.Host.DropFile(CreateScene.Fixture("logo.png"));
+        scene.Host.Wait(1f);
+        Assert.True(scene.Screen.IsShown);
+        Assert.Equal(State.Previewing, scene.Controller.state);
+        Assert.Equal(240, scene.Controller.textureSize);
+    }
+
+    [Fact]
     public void ACreatedPictureIsBackInMyWorksAfterARestart()
     {
         string data = Directory.CreateTempSubdirectory("hueloom-create-").FullName;
@@ -133,8 +147,8 @@ public class CreateFlowTests
         Assert.True(Log.Contains(LogLevel.Error, "[CreatePictureController] Error when trying to get device image: ERROR"));
         Assert.True(Log.Contains(LogLevel.Error, reason), string.Join("\n", Log.Entries.Select(e => e.Message)));
         Assert.Equal(State.Capturing, scene.Controller.state);
-        Assert.True(scene.Host.ShowsText(CreatePictureController.NotAnImageText));
-        Assert.True(scene.Host.ShowsText(CreatePictureController.NoCameraText));
+        Assert.True(scene.Host.ShowsText(Utilities.GetText(CreateTexts.NotAnImage)));
+        Assert.True(scene.Host.ShowsText(Utilities.GetText(CreateTexts.NoCamera)));
         Assert.Null(scene.Controller.textureColors);
         Assert.Empty(scene.CreatedFiles());
     }
@@ -148,7 +162,7 @@ public class CreateFlowTests
         scene.Host.DropFile(BadImage(scene.Game.DataPath, "truncated.png"));
         Assert.Equal(State.Previewing, scene.Controller.state);
         Assert.Same(before, scene.Controller.textureColors);
-        Assert.True(scene.Host.ShowsText(CreatePictureController.NotAnImageText));
+        Assert.True(scene.Host.ShowsText(Utilities.GetText(CreateTexts.NotAnImage)));
     }
 
     [Theory]
@@ -209,7 +223,7 @@ public class CreateFlowTests
         using var scene = new CreateScene();
         scene.Open();
         Assert.Equal(State.Capturing, scene.Controller.state);
-        Assert.True(scene.Host.ShowsText(CreatePictureController.NoCameraText));
+        Assert.True(scene.Host.ShowsText(Utilities.GetText(CreateTexts.NoCamera)));
         Assert.Null(scene.Host.Find("switch_camera_button"));
         Assert.Null(scene.Host.Find("take_photo_button"));
         Assert.NotNull(scene.Host.Find("choose_photo_button"));
@@ -221,6 +235,18 @@ public class CreateFlowTests
         Assert.Null(scene.Controller.worker);
     }
 
+    [Theory]
+    [InlineData("US", "Choose photo", "No camera was found.")]
+    [InlineData("JP", "写真を選ぶ", "カメラが見つかりません。")]
+    [InlineData("KR", "사진 선택", "카메라를 찾을 수 없습니다.")]
+    public void TheScreenSpeaksThePlayersLanguage(string region, string button, string status)
+    {
+        using var scene = new CreateScene(region: region);
+        scene.Open();
+        Assert.True(scene.Host.ShowsText(button), string.Join(" | ", scene.Host.VisibleTexts()));
+        Assert.True(scene.Host.ShowsText(status));
+    }
+
     [Fact]
     public void WhileThePictureIsMadeTheScreenShowsItAndKeepsDrawing()
     {
@@ -230,7 +256,7 @@ public class CreateFlowTests
         Assert.Equal(State.Processing, scene.Controller.state);
         Assert.NotNull(scene.Host.Find("working_ring"));
         Assert.Null(scene.Host.Find(CreateScreenBuilder.ProcessButtonName));
-        Assert.True(scene.Host.ShowsText(CreateScreenBuilder.MakingText));
+        Assert.True(scene.Host.ShowsText(Utilities.GetText(CreateTexts.Making)));
         // A second press while the worker runs starts nothing new.
         var first = scene.Controller.worker;
         scene.Controller.Process();

@@ -98,7 +98,7 @@ public class ImageBrowserTests
         scene.Host.Step();
         Assert.Equal(CreatePictureController.State.Previewing, scene.Controller.state);
         Assert.Equal(240, scene.Controller.textureSize);
-        Assert.Equal(DeviceImagePicker.Title, dialog.Title);
+        Assert.Equal("Choose a photo", dialog.Title);
     }
 
     sealed class ThreadedDialog(string path) : IImagePicker

@@ -15,6 +15,8 @@ sealed class GameSceneFixture : IDisposable
         Host = HeadlessHost.WithData(DataPath, width, height);
         if (howtoSeen) Host.Services.Settings.SetInt("howto", 1);
         Host.Services.Region = region;
+        // Saved pictures stay in the test's own folder, never in the player's.
+        DesktopPlugin.Current.PicturesFolder = PicturesPath;
         Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile);
         // Two frames: the start steps, then the end of the frame in which the picture is laid out.
         Host.Step(2);
@@ -33,6 +35,8 @@ sealed class GameSceneFixture : IDisposable
     public HeadlessHost Host { get; }
     public GameScene Scene { get; }
     public string DataPath { get; }
+    /// <summary>The pictures folder the game saves finished pictures into.</summary>
+    public string PicturesPath => Path.Combine(DataPath, "Pictures");
     readonly bool ownsData;
 
     public GameController Game => Scene.Controller;

@@ -137,28 +137,18 @@ public class SaveFileTests : IDisposable
         Assert.DoesNotContain(scene.Game.PictureInfos, p => p.Id.StartsWith("custom_"));
     }
 
-    public static TheoryData<string, string, int> DamagedFiles => new()
+    public static TheoryData<string, int> DamagedFiles => new()
     {
-        // What the file holds, the picture that keeps its progress ("" for none), the coins read.
-        { "{\"picture_infos\":[{\"has_progress\":true,", "", 100 },
-        { "[1,2,3]", "", 100 },
-        { "{\"picture_infos\":5,\"currency_amount\":40}", "", 40 },
-        { "{\"picture_infos\":[7,{\"has_progress\":false,\"id\":\"sample_8\",\"completed\":true,\"unlocked\":false}],\"currency_amount\":40}", "", 40 },
-        // A progress grid one row short for sample_7, next to a sound entry for sample_9.
-        { "{\"picture_infos\":[{\"has_progress\":true,\"progress\":[[-1,1,-1]],\"colors_left\":[1,2],\"id\":\"sample_7\",\"completed\":false,\"unlocked\":true},"
-          + "{\"has_progress\":true,\"progress\":[[-1,1],[0,1]],\"colors_left\":[1,2],\"id\":\"sample_9\",\"completed\":false,\"unlocked\":false}],\"currency_amount\":40}", "sample_9", 40 },
-        // A row one cell too wide.
-        { "{\"picture_infos\":[{\"has_progress\":true,\"progress\":[[-1,1,-1,0],[1,-1,0]],\"colors_left\":[1,2],\"id\":\"sample_7\",\"completed\":false,\"unlocked\":false}],\"currency_amount\":40}", "", 40 },
-        // colors_left of the wrong length.
-        { "{\"picture_infos\":[{\"has_progress\":true,\"progress\":[[-1,1,-1],[1,-1,0]],\"colors_left\":[1,2,0],\"id\":\"sample_7\",\"completed\":false,\"unlocked\":false}],\"currency_amount\":40}", "", 40 },
-        // Counts that do not add up to the grid, and a colour number outside the palette.
-        { "{\"picture_infos\":[{\"has_progress\":true,\"progress\":[[-1,1,-1],[1,-1,0]],\"colors_left\":[0,2],\"id\":\"sample_7\",\"completed\":false,\"unlocked\":false}],\"currency_amount\":40}", "", 40 },
-        { "{\"picture_infos\":[{\"has_progress\":true,\"progress\":[[-1,1,-1],[1,-1,9]],\"colors_left\":[1,2],\"id\":\"sample_7\",\"completed\":false,\"unlocked\":false}],\"currency_amount\":40}", "", 40 },
+        // What the file holds, the coins read.
+        { "{\"picture_infos\":[{\"has_progress\":true,", 100 },
+        { "[1,2,3]", 100 },
+        { "{\"picture_infos\":[{\"has_progress\":false,\"id\":\"\\ud800\",\"completed\":true,\"unlocked\":false}],\"currency_amount\":40}", 100 },
+        { "{\"picture_infos\":5,\"currency_amount\":40}", 40 },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsLoggedKeptAsideAndTheGameStartsWithWhatItCouldRead(string text, string kept, int coins)
+    public void ADamagedFileIsLoggedKeptAsideAndTheGameStartsWithWhatItCouldRead(string text, int coins)
     {
         File.WriteAllText(SavePath, text);
 
@@ -169,37 +159,80 @@ public class SaveFileTests : IDisposable
         Assert.Matches(@"save\.json\.broken-\d{8}-\d{6}$", aside);
         Assert.Equal(text, File.ReadAllText(aside));
         Assert.Equal(coins, scene.Game.CurrencyAmount);
-        foreach (var picture in scene.Game.PictureInfos)
-            Assert.Equal(picture.Id == kept, picture.HasProgress);
+        Assert.DoesNotContain(scene.Game.PictureInfos, p => p.HasProgress);
 
-        // A picture whose saved progress was dropped plays from a fresh start.
+        // The next save writes a new file and leaves the damaged one alone.
+        scene.Start(scene.Picture("sample_7"));
+        scene.Host.SetPaused(true);
+        Assert.StartsWith("{\"picture_infos\":[{\"has_progress\":true", scene.SaveText());
+        Assert.Equal(text, File.ReadAllText(aside));
+    }
+
+    public static TheoryData<string> UnfitProgress => new()
+    {
+        // One row short, one cell too wide, colors_left of the wrong length, counts that do not add up, a colour
+        // number outside the palette.
+        "[[-1,1,-1]],\"colors_left\":[1,2]",
+        "[[-1,1,-1,0],[1,-1,0]],\"colors_left\":[1,2]",
+        "[[-1,1,-1],[1,-1,0]],\"colors_left\":[1,2,0]",
+        "[[-1,1,-1],[1,-1,0]],\"colors_left\":[0,2]",
+        "[[-1,1,-1],[1,-1,9]],\"colors_left\":[1,2]",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnfitProgress))]
+    public void ProgressThatDoesNotFitItsPictureIsDroppedAtFirstUseAndACopyOfTheFileKept(string progress)
+    {
+        string text = "{\"picture_infos\":[{\"has_progress\":true,\"progress\":" + progress + ",\"id\":\"sample_7\",\"completed\":false,\"unlocked\":true},"
+            + "{\"has_progress\":true,\"progress\":[[-1,1],[0,1]],\"colors_left\":[1,2],\"id\":\"sample_9\",\"completed\":false,\"unlocked\":false}],\"currency_amount\":40}";
+        File.WriteAllText(SavePath, text);
+
+        var scene = new LevelScene(dir.Path, Gallery);
+
+        // Start-up reads only the ids; the grid waits for first use.
         var sample7 = scene.Picture("sample_7");
+        Assert.False(sample7.IsFileLoaded);
+        Assert.True(sample7.HasProgress);
+        Assert.Empty(BrokenFiles());
+
         scene.Start(sample7);
+
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("does not fit its picture"));
         Assert.Equal(5, scene.Game.remainedCount);
         scene.Tap(0, 0);
         Assert.Equal(4, scene.Game.remainedCount);
-
-        // The next save writes a new file and leaves the damaged one alone.
-        scene.Host.SetPaused(true);
-        Assert.StartsWith("{\"picture_infos\":[", scene.SaveText());
+        string aside = Assert.Single(BrokenFiles());
         Assert.Equal(text, File.ReadAllText(aside));
+        Assert.True(scene.Picture("sample_9").HasProgress);
+        Assert.Equal(40, scene.Game.CurrencyAmount);
+    }
+
+    [Fact]
+    public void AnEntryThatIsNotAnObjectIsDroppedWithAWarningAndTheFileKeptInPlace()
+    {
+        string text = "{\"picture_infos\":[7,\"x\",{\"has_progress\":false,\"id\":\"sample_8\",\"completed\":true,\"unlocked\":false}],\"currency_amount\":40}";
+        File.WriteAllText(SavePath, text);
+
+        var scene = new LevelScene(dir.Path, Gallery);
+
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is not an object"));
+        Assert.Equal(text, File.ReadAllText(SavePath));
+        Assert.Empty(BrokenFiles());
+        Assert.Equal("sample_8", Assert.Single(scene.Game.PlayedPictureInfos).Id);
+        Assert.True(scene.Picture("sample_8").Completed);
+        Assert.Equal(40, scene.Game.CurrencyAmount);
     }
 
     [Fact]
     public void WhatADamagedFileStillHeldIsWrittenBackAtOnce()
     {
-        string text = "{\"picture_infos\":[{\"has_progress\":true,\"progress\":[[9]],\"colors_left\":[1],\"id\":\"sample_7\",\"completed\":false,\"unlocked\":false},"
-            + "{\"has_progress\":false,\"id\":\"sample_8\",\"completed\":true,\"unlocked\":false}],\"currency_amount\":40}";
-        File.WriteAllText(SavePath, text);
+        File.WriteAllText(SavePath, "{\"picture_infos\":{\"id\":\"sample_8\"},\"currency_amount\":40}");
 
         new LevelScene(dir.Path, Gallery);
 
-        Assert.Equal(
-            "{\"picture_infos\":[{\"has_progress\":false,\"id\":\"sample_7\",\"completed\":false,\"unlocked\":false},"
-            + "{\"has_progress\":false,\"id\":\"sample_8\",\"completed\":true,\"unlocked\":false}],\"currency_amount\":40}",
-            File.ReadAllText(SavePath));
+        Assert.Equal("{\"picture_infos\":[],\"currency_amount\":40}", File.ReadAllText(SavePath));
         var restarted = new LevelScene(dir.Path, Gallery);
-        Assert.True(restarted.Picture("sample_8").Completed);
+        Assert.Equal(40, restarted.Game.CurrencyAmount);
         Assert.Single(BrokenFiles());
     }
 }

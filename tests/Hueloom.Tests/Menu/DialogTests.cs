@@ -110,7 +110,7 @@ public class DialogTests
         game.Host.Tap("save_button");
 
         Assert.Equal("Picture save to device!", Popup<LevelCompletePopup>("level_complete_popup").notificationText.text);
-        var saved = Assert.Single(Directory.GetFiles(Path.Combine(game.DataPath, "Saved"), "*.png"));
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(game.PicturesPath, DesktopPlugin.AlbumFolderName), "*.png"));
         Assert.True(new FileInfo(saved).Length > 0);
     }
 

@@ -123,8 +123,18 @@ public class GameController : SingletonComponent<GameController>
     public Texture2D ColoredTexture => GameTexture(2);
     public Texture2D SelectionTexture => selectedColorIndex < 0 ? null : GameTexture(3 + selectedColorIndex);
 
+    // What the player reads on screen when a picture cannot be played or the game cannot save; {0} is the reason.
+    public const string PictureDamaged = "This picture cannot be opened: its picture file is damaged.";
+    public const string PictureIdUnsaveable = "This picture cannot be opened: its name has characters the save file cannot hold.";
+    public const string NotSaved = "Your progress could not be saved: {0}";
+
+    /// <summary>Shows the player a message on screen; the scene registers it, and without one the message is only logged.</summary>
+    public Action<string> onNotice;
+
     /// <summary>Where the save file lives: the data folder's "save.json".</summary>
     public string SaveFilePath => SaveFile.Path;
+
+    void ShowNotice(string message) => onNotice?.Invoke(message);
 
     Texture2D GameTexture(int index) => gameTextures != null && (uint)index < (uint)gameTextures.Count ? gameTextures[index] : null;
 
@@ -207,24 +217,28 @@ public class GameController : SingletonComponent<GameController>
 
     // ---- Level play
 
-    /// <summary>Starts playing a picture. A picture whose file cannot be read, or names colours its palette lacks, is not started.</summary>
-    public void StartLevel(PictureInformation pictureInfo)
+    /// <summary>
+    /// Starts playing a picture; false when it cannot be played: its file cannot be read, names colours its palette
+    /// lacks, or has an id the save file cannot hold. The player is then told so on screen and nothing changes.
+    /// </summary>
+    public bool StartLevel(PictureInformation pictureInfo)
     {
         if (pictureInfo == null)
         {
             Log.Error("[GameController] StartLevel: there is no picture to start.");
-            return;
+            return false;
         }
         if (!pictureInfo.ColorNumbersFitPalette)
         {
             Log.Error($"[GameController] StartLevel: the picture \"{pictureInfo.Id}\" cannot be read, so its level is not started.");
-            return;
+            ShowNotice(PictureDamaged);
+            return false;
         }
-        if (!CanBeSaved(pictureInfo.Id))
+        if (!SaveStore.CanHoldId(pictureInfo.Id))
         {
-            // The save file writes ids as they are; a quote or backslash in one would spoil the whole file.
             Log.Error($"[GameController] StartLevel: the picture id \"{pictureInfo.Id}\" has characters the save file cannot hold, so its level is not started.");
-            return;
+            ShowNotice(PictureIdUnsaveable);
+            return false;
         }
 
         var settings = Services.Settings;
@@ -237,9 +251,8 @@ public class GameController : SingletonComponent<GameController>
         if (!PlayedPictureInfos.Contains(pictureInfo)) PlayedPictureInfos.Add(pictureInfo);
         ActivePictureInfo = pictureInfo;
         SetupLevel(pictureInfo);
+        return true;
     }
-
-    static bool CanBeSaved(string id) => !id.Any(c => c == '"' || c == '\\' || char.IsControl(c));
 
     void SetupLevel(PictureInformation pictureInfo)
     {
@@ -596,8 +609,11 @@ public class GameController : SingletonComponent<GameController>
 
     // ---- The save file, and the picture models built from it
 
-    /// <summary>Writes the player's works, in order, and the coins, replacing the whole file in one step.</summary>
-    public void Save() => SaveFile.Write(PlayedPictureInfos, CurrencyAmount);
+    /// <summary>Writes the player's works, in order, and the coins, replacing the whole file in one step; a failure is shown on screen.</summary>
+    public void Save()
+    {
+        if (!SaveFile.Write(PlayedPictureInfos, CurrencyAmount, out string error)) ShowNotice(string.Format(NotSaved, error));
+    }
 
     /// <summary>
     /// Reads the save file and builds the picture models of the gallery and of the created pictures,
@@ -629,13 +645,17 @@ public class GameController : SingletonComponent<GameController>
         }
 
         foreach (string file in CreatePictureController.Instance?.GetUserCreatedPictureContents() ?? new List<string>())
-            saved.Restore(new PictureInformation(file));
+            saved.Restore(new PictureInformation(file, PictureFileReader.MaxCreatedSide));
 
         PlayedPictureInfos = saved.Works();
+        foreach (var work in PlayedPictureInfos) work.onSavedProgressDropped = OnSavedProgressDropped;
         if (saved.Damaged && SaveFile.KeepBrokenAside())
         {
             // What could be read is written back at once, so a run that ends without a pause keeps it.
             Save();
         }
     }
+
+    /// <summary>A saved progress found not to fit its picture is dropped; the file that held it is kept aside as it was.</summary>
+    void OnSavedProgressDropped(PictureInformation picture) => SaveFile.KeepCopyAside();
 }

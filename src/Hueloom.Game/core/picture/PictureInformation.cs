@@ -258,6 +258,7 @@ public partial class PictureInformation
 
         isFileLoaded = true;
         isIdLoaded = true;
+        if (progress != null) DropUnfitProgress();
     }
 
     static string[] LineAt(List<string[]> lines, int index) => index < lines.Count ? lines[index] : Array.Empty<string>();

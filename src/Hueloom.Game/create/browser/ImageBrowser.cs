@@ -13,12 +13,6 @@ public class ImageBrowser : Behaviour
     /// <summary>Rows beyond this are not listed, so a folder of thousands of photos opens at once.</summary>
     public const int MaxRows = 400;
 
-    public const string UpText = "Up";
-    public const string CancelText = "Cancel";
-    public const string EmptyText = "No folders or PNG and JPEG images here.";
-    public const string UnreadableText = "This folder cannot be read.";
-    public const string MoreText = "More files than can be listed: open a folder with fewer.";
-
     public Text folderText;
     public Text messageText;
     public RectTransform rowContainer;
@@ -95,11 +89,11 @@ public class ImageBrowser : Behaviour
         foreach (string name in folder.Folders) AddRow(Path.Combine(folder.Path, name), name + "/", isFolder: true);
         foreach (string name in folder.Images) AddRow(Path.Combine(folder.Path, name), name, isFolder: false);
 
-        string message = folder.Problem != null ? UnreadableText
-            : folder.Folders.Count + folder.Images.Count > MaxRows ? MoreText
-            : rows.Count == 0 ? EmptyText : "";
-        messageText.text = message;
-        messageText.gameObject.SetActive(message.Length > 0);
+        string message = folder.Problem != null ? CreateTexts.BrowserUnreadable
+            : folder.Folders.Count + folder.Images.Count > MaxRows ? CreateTexts.BrowserMore
+            : rows.Count == 0 ? CreateTexts.BrowserEmpty : null;
+        messageText.text = message != null ? Utilities.GetText(message) : "";
+        messageText.gameObject.SetActive(message != null);
         highlighted = 0;
         Highlight(0);
         rowContainer.anchoredPosition = Vector2.zero;

@@ -19,7 +19,7 @@ public static class ImageBrowserBuilder
         Ui.Picture(card, Theme.Paper, ShapeSprites.RoundedRect(40));
 
         var title = Ui.Rect("title", card, new Vector2(0, 1), Vector2.one, new Vector2(0, -30), new Vector2(-80, 90), new Vector2(0.5f, 1));
-        Ui.Label(title, DeviceImagePicker.Title, 64, Theme.Ink, TextAnchor.MiddleLeft);
+        Controls.Localized(title, CreateTexts.BrowserTitle, 64, Theme.Ink, TextAnchor.MiddleLeft);
         var folder = Ui.Rect("folder", card, new Vector2(0, 1), Vector2.one, new Vector2(0, -130), new Vector2(-80, 80), new Vector2(0.5f, 1));
         browser.folderText = Ui.Label(folder, "", 44, Theme.SoftInk, TextAnchor.MiddleLeft);
         browser.folderText.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -47,17 +47,10 @@ public static class ImageBrowserBuilder
         browser.messageText = Ui.Label(message, "", 48, Theme.SoftInk);
         message.gameObject.SetActive(false);
 
-        SceneButton.Create("browser_up_button", card, new Vector2(0.25f, 0), new Vector2(0, 100), new Vector2(380, 150), ImageBrowser.UpText, Theme.Card, Theme.Ink, browser.GoUp);
-        SceneButton.Create("browser_cancel_button", card, new Vector2(0.75f, 0), new Vector2(0, 100), new Vector2(380, 150), ImageBrowser.CancelText, Theme.Card, Theme.Ink, browser.Cancel);
+        Controls.TextButton("browser_up_button", card, new Vector2(0.25f, 0), new Vector2(0, 100), new Vector2(380, 150), CreateTexts.BrowserUp, Theme.Card, Theme.Ink, browser.GoUp);
+        Controls.TextButton("browser_cancel_button", card, new Vector2(0.75f, 0), new Vector2(0, 100), new Vector2(380, 150), CreateTexts.BrowserCancel, Theme.Card, Theme.Ink, browser.Cancel);
 
         root.gameObject.SetActive(false);
         return browser;
-    }
-
-    /// <summary>The browser's own texts, and the characters file and folder names mostly use.</summary>
-    public static IEnumerable<string> Texts()
-    {
-        var ascii = new string(Enumerable.Range(32, 95).Select(c => (char)c).ToArray());
-        return new[] { DeviceImagePicker.Title, ImageBrowser.UpText, ImageBrowser.CancelText, ImageBrowser.EmptyText, ImageBrowser.UnreadableText, ImageBrowser.MoreText, ascii };
     }
 }

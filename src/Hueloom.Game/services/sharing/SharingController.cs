@@ -3,28 +3,80 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The desktop stand-in for sharing a finished picture until the desktop bridge exists: no sharing app
-/// is installed, and saving keeps a PNG copy in the data folder's "Saved" folder.
+/// Shares a finished picture or saves it to the photo album: the picture, one pixel per cell, is
+/// enlarged by whole blocks into a share image, written to "images/share_image.png" in the data folder
+/// (each share replaces the last), and that file's path goes to the plug-in.
 /// </summary>
 public class SharingController : SingletonComponent<SharingController>
 {
-    /// <summary>False: the app is not there to share to.</summary>
-    public bool ShareToTwitter(Texture2D texture) => false;
+    public const string ShareImageName = "images/share_image.png";
 
-    public bool ShareToInstagram(Texture2D texture) => false;
+    /// <summary>Upper bound, in pixels, of the longer side of a share image.</summary>
+    public int shareImageSize = 1080;
+    public string androidGallaryImageName = "Hueloom";
+    public string androidGallaryImageDescription = "A picture coloured in Hueloom";
 
-    public void ShareToOther(Texture2D texture) => Log.Warning("[SharingController] ShareToOther: there is no app to share the picture with.");
+    /// <summary>False when the picture could not be shared there.</summary>
+    public bool ShareToTwitter(Texture2D texture) => SaveImageForSharing(texture) is { } path && NativePlugin.TryShareToTwitter(path);
 
-    /// <summary>Writes the picture as a PNG file with a name no other file has, and reports whether it was written.</summary>
+    public bool ShareToInstagram(Texture2D texture) => SaveImageForSharing(texture) is { } path && NativePlugin.TryShareToInstagram(path);
+
+    public void ShareToOther(Texture2D texture)
+    {
+        if (SaveImageForSharing(texture) is { } path) NativePlugin.ShareToOther(path);
+    }
+
+    /// <summary>Reports false, writing nothing, where the album cannot be written; otherwise whether the copy was made.</summary>
     public void SaveImageToPhotos(Texture2D texture, Action<bool> callback)
     {
-        bool saved = false;
-        if (texture != null)
+        if (!NativePlugin.HasPhotosPermission())
         {
-            string name = "Saved/hueloom_" + DateTime.Now.ToString("yyyyMMdd_HHmmss_fff", System.Globalization.CultureInfo.InvariantCulture) + ".png";
-            saved = Services.Data.TryWriteAllBytes(name, ImageCodec.EncodePng(texture), out string error);
-            if (!saved) Log.Error("[SharingController] SaveImageToPhotos: the picture could not be saved: " + error);
+            callback?.Invoke(false);
+            return;
         }
-        callback?.Invoke(saved);
+        string path = SaveImageForSharing(texture);
+        callback?.Invoke(path != null && NativePlugin.SaveImageToPhotos(path, androidGallaryImageName, androidGallaryImageDescription));
+    }
+
+    /// <summary>Writes the share image and returns its full path; null, with the reason logged, when it cannot be written.</summary>
+    public string SaveImageForSharing(Texture2D texture)
+    {
+        if (texture == null || texture.IsDestroyed)
+        {
+            Log.Warning("[SharingController] There is no picture to share.");
+            return null;
+        }
+        var share = CreateTextureToShare(texture);
+        byte[] png = ImageCodec.EncodePng(share);
+        share.Destroy();
+        var data = Services.Data;
+        if (!data.TryWriteAllBytes(ShareImageName, png, out string error))
+        {
+            Log.Error("[SharingController] The picture could not be prepared for sharing: " + error);
+            return null;
+        }
+        return data.GetPath(ShareImageName);
+    }
+
+    /// <summary>The picture enlarged by whole-pixel blocks, the longer side at most <see cref="shareImageSize"/> (blocks of at least one pixel); transparent cells white.</summary>
+    public Texture2D CreateTextureToShare(Texture2D texture)
+    {
+        int w = texture.width, h = texture.height;
+        // At least one pixel a block, so a picture larger than the bound is still shared at its own size.
+        int blockSize = Math.Max(1, (int)MathF.Floor(shareImageSize / (float)Math.Max(w, h)));
+        var share = new Texture2D(blockSize * w, blockSize * h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                SetShareTexturePixels(share, texture.GetPixel32(x, y), x * blockSize, y * blockSize, blockSize);
+        share.Apply();
+        return share;
+    }
+
+    static void SetShareTexturePixels(Texture2D shareTexture, Color32 color, int xStart, int yStart, int blockSize)
+    {
+        if (color.a == 0) color = new Color32(255, 255, 255, 255);
+        var texels = shareTexture.Texels;
+        for (int j = 0; j < blockSize; j++)
+            texels.Slice((yStart + j) * shareTexture.width + xStart, blockSize).Fill(color);
     }
 }

@@ -86,7 +86,8 @@ public class UIController : SingletonComponent<UIController>
         var screens = Screens;
         if (screens != null)
             foreach (var menuScreen in menuScreens) screens.SetOffScreen(menuScreen.screenRect);
-        ShowMenuScreenById(LibraryMenuScreenId);
+        // A scene of the colouring screen alone has no sub-screens to show.
+        if (menuScreens.Count > 0) ShowMenuScreenById(LibraryMenuScreenId);
 
         options?.Load();
         if (moreGame != null) moreGame.SetActive(true);
@@ -415,7 +416,8 @@ public class UIController : SingletonComponent<UIController>
 
     public void StartLevel(PictureInformation pictureInfo)
     {
-        Game?.StartLevel(pictureInfo);
+        // A picture that cannot be played leaves the player where they are, reading level play's notice.
+        if (Game != null && !Game.StartLevel(pictureInfo)) return;
         Screens?.Show(ScreenTransitionController.GameScreenId, false, true, null, "");
     }
 

@@ -31,7 +31,8 @@ static class TextLayout
         host.Step(10);
 
         int frame = 0;
-        FrameTimer.Report("1,000 paragraphs, still", Frames, () => host.Step());
+        FrameTimer.Report("1,000 paragraphs still, first run", Frames, () => host.Step());
+        FrameTimer.Report("1,000 paragraphs still, warmed", Frames, () => host.Step());
         FrameTimer.Report("1,000 paragraphs, all recoloured", Frames, () =>
         {
             var color = new Color(frame++ % 2, 0.2f, 0.3f);

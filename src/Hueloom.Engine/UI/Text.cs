@@ -10,7 +10,8 @@ public enum VerticalWrapMode { Truncate, Overflow }
 /// <summary>
 /// A text in a font, laid out in its rectangle. Its lines are kept until the text, font, size or
 /// width change, and its glyph quads, built in its own space, until its looks or its rectangle
-/// change (a new colour only repaints them); a subclass may build its own quads instead
+/// change; a new colour only repaints them, and they are moved to the screen again only when the
+/// text moved or its tint changed. A subclass may build its own quads instead
 /// (<see cref="PopulateGlyphs"/>), as the picture's number overlay does.
 /// </summary>
 public class Text : Graphic
@@ -30,7 +31,12 @@ public class Text : Graphic
     [NotCopied] bool glyphsDirty = true;
     [NotCopied] Rect glyphRect;
     [NotCopied] Rect glyphBounds;
-    [NotCopied] Color glyphColor;
+    [NotCopied] bool glyphColorDirty;
+    /// <summary>The glyphs as last drawn: on screen and tinted, with what they were placed by.</summary>
+    [NotCopied] readonly List<GlyphQuad> screenGlyphs = new();
+    [NotCopied] bool screenGlyphsStale = true;
+    [NotCopied] int screenGlyphsPlacement;
+    [NotCopied] Color screenGlyphsTint;
     // The lines for the rectangle's width, and unwrapped for the preferred width.
     [NotCopied] LineCache? wrappedLines, unwrappedLines;
 
@@ -71,6 +77,20 @@ public class Text : Graphic
 
     protected override void PopulateMesh(List<Vertex> mesh, Rect rect) { }
 
+    /// <summary>Only the colour changed: the glyphs keep their places and take the new colour before the next draw.</summary>
+    public override void SetColorDirty()
+    {
+        base.SetColorDirty();
+        glyphColorDirty = true;
+    }
+
+    /// <summary>Gives the laid-out glyphs the current colour; a text whose glyphs carry colours of their own overrides it.</summary>
+    protected virtual void RecolorGlyphs(List<GlyphQuad> glyphs)
+    {
+        Color32 paint = color;
+        foreach (ref var g in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphs)) g.color = paint;
+    }
+
     internal override void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
         var rect = rectTransform.rect;
@@ -80,37 +100,43 @@ public class Text : Graphic
             PopulateGlyphs(localGlyphs, rect);
             glyphBounds = BoundsOf(localGlyphs);
             glyphRect = rect;
-            glyphColor = color;
-            glyphsDirty = false;
+            glyphsDirty = glyphColorDirty = false;
+            screenGlyphsStale = true;
         }
-        else if (color != glyphColor)
+        else if (glyphColorDirty)
         {
-            // A new colour only repaints the quads: the layout stands.
-            Color32 paint = color;
-            for (int i = 0; i < localGlyphs.Count; i++)
-            {
-                var g = localGlyphs[i];
-                g.color = paint;
-                localGlyphs[i] = g;
-            }
-            glyphColor = color;
+            RecolorGlyphs(localGlyphs);
+            glyphColorDirty = false;
+            screenGlyphsStale = true;
         }
         if (localGlyphs.Count == 0) return;
         var m = transform.LocalToWorld;
         // Glyphs may overflow the rectangle, so what they cover decides whether they are seen.
         if (clip is { } c && !WorldBounds(glyphBounds, m).Overlaps(c)) return;
         var tint = DrawTint(groupAlpha);
-        bool tinted = tint != Color.white;
-        var world = list.ReserveGlyphs(font, localGlyphs.Count);
-        for (int i = 0; i < localGlyphs.Count; i++)
+        if (screenGlyphsStale || screenGlyphsPlacement != transform.WorldVersion || screenGlyphsTint != tint)
         {
-            var g = localGlyphs[i];
+            PlaceOnScreen(m, tint);
+            screenGlyphsStale = false;
+            screenGlyphsPlacement = transform.WorldVersion;
+            screenGlyphsTint = tint;
+        }
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screenGlyphs).CopyTo(list.ReserveGlyphs(font, screenGlyphs.Count));
+    }
+
+    void PlaceOnScreen(N.Matrix4x4 m, Color tint)
+    {
+        bool tinted = tint != Color.white;
+        screenGlyphs.Clear();
+        foreach (var local in localGlyphs)
+        {
+            var g = local;
             g.bottomLeft = ToWorld(g.bottomLeft, m);
             g.bottomRight = ToWorld(g.bottomRight, m);
             g.topRight = ToWorld(g.topRight, m);
             g.topLeft = ToWorld(g.topLeft, m);
             if (tinted) g.color = Tinted(g.color, tint);
-            world[i] = g;
+            screenGlyphs.Add(g);
         }
     }
 

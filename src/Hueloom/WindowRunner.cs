@@ -32,13 +32,14 @@ public static class WindowRunner
         using (var fonts = new RaylibFontLoader())
         using (var audio = RaylibAudioDevice.Create())
         using (var camera = V4l2Camera.Open())
+        using (var input = new RaylibInput())
+        using (var pacing = new FramePacing(WindowWaker.TryStart()))
         {
             services.Audio = audio;
             services.Camera ??= camera;
             services.ImagePicker ??= ProcessFileDialog.Find();
             var scene = new Scene(services);
             var loop = new FrameLoop(scene);
-            var input = new RaylibInput();
             var frame = new InputFrame();
             var player = script == null ? null : new ScriptPlayer(script);
 
@@ -46,7 +47,16 @@ public static class WindowRunner
             fonts.LoadForTexts(Text.DefaultFont, built.Texts);
             renderer.ClearColor = built.Background;
 
-            float lastFrame = 1f / RaylibWindow.TargetFramesPerSecond;
+            // Timing policy: a frame is drawn at the game's frame rate (Application.targetFrameRate)
+            // while anything changes: input, a held button or key, a restored click still to show, an
+            // animation, a routine or delayed call due next frame, a new picture on screen or a texture
+            // upload, a script step. Otherwise the frame ends waiting for input, woken early when a
+            // routine, delayed call, script wait or background work is due (in steps of at most a quarter
+            // second, the longest frame game time takes), while music plays often enough to feed it, and
+            // while the camera streams at its frame rate.
+            // A wait with nothing timed pending counts as one frame of game time.
+            float lastFrame = 1f / Math.Max(1, scene.TargetFrameRate);
+            long uploads = renderer.TextureUploads;
             while (!window.ShouldClose && !scene.QuitRequested && !(player?.QuitRequested ?? false))
             {
                 input.Read(frame);
@@ -57,12 +67,28 @@ public static class WindowRunner
                 renderer.BeginFrame();
                 renderer.Draw(loop.DrawList);
                 if (player?.PendingShot is { } shot && renderer.SaveScreenshot(shot)) Console.WriteLine($"saved {shot}");
+                pacing.BeforeFrameEnds(NextChangeOf(scene, input, player, audio, renderer.TextureUploads != uploads), scene.TargetFrameRate);
+                uploads = renderer.TextureUploads;
                 renderer.EndFrame();
-                lastFrame = Raylib_cs.Raylib.GetFrameTime();
+                lastFrame = pacing.FrameSeconds(Raylib_cs.Raylib.GetFrameTime(), scene.TargetFrameRate);
             }
             scene.Quit();
             services.Settings.Save();
         }
         return ExitCodes.Ok;
+    }
+
+    // Streamed music is fed once a frame; its buffers hold half a second (RaylibAudioDevice).
+    const double MusicFeedSeconds = 0.2;
+
+    static NextChange NextChangeOf(Scene scene, RaylibInput input, ScriptPlayer player, IAudioDevice audio, bool uploaded)
+    {
+        // A quit ends the loop after this frame: it must not wait for input first.
+        if (input.ClickPending || uploaded || scene.QuitRequested || player is { QuitRequested: true }) return NextChange.Now;
+        var next = scene.FrameDemand.NextChange.Sooner(player?.NextStep ?? NextChange.Never);
+        if (audio.IsMusicPlaying) next = next.Sooner(NextChange.In(MusicFeedSeconds));
+        // A camera stream brings new frames by itself, at its own rate.
+        if (scene.Services.Camera is { IsPlaying: true } camera) next = next.Sooner(NextChange.In(1.0 / Math.Max(1, camera.RequestedFps)));
+        return next;
     }
 }

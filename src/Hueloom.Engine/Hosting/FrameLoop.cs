@@ -6,7 +6,8 @@ namespace Hueloom.Engine;
 /// One frame of the game, the same for the window and the headless host.
 /// Timing policy: each call is one frame; the host passes the seconds since the previous frame
 /// (measured by the window, chosen by tests) and game time advances by that, capped at a quarter
-/// second so a stall never makes timers jump. Tweens read the wall clock instead.
+/// second so a stall never makes timers jump. Tweens read the wall clock instead. After each frame
+/// <see cref="Scene.FrameDemand"/> tells the host how soon the scene changes without input.
 /// Order: input and window state, starts, layout, pointer events, updates, routines and delayed
 /// calls, late updates, layout, drawing, end-of-frame routines, destruction.
 /// </summary>
@@ -46,6 +47,7 @@ public sealed class FrameLoop
         if (draw) drawer.Draw(scene, DrawList);
         scene.Scheduler.ResumeEndOfFrame();
         scene.Lifecycle.FlushDestroys();
+        scene.FrameDemand.EndFrame(scene, input, draw ? DrawList : null);
         input.ClearEvents();
     }
 }

@@ -67,6 +67,9 @@ public sealed class Scene
         lock (locals) locals.Remove(typeof(T));
     }
 
+    /// <summary>Whether the next frame is needed without input; read by the host after each frame.</summary>
+    public FrameDemand FrameDemand { get; } = new();
+
     public GameTime Time { get; }
     public IWallClock WallClock { get; set; }
     public Scheduler Scheduler { get; }

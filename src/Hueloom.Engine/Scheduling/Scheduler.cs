@@ -54,6 +54,28 @@ public sealed class Scheduler
     public bool IsInvoking(Behaviour target, string methodName) =>
         invokes.Any(i => i.target == target && i.method == methodName);
 
+    /// <summary>
+    /// Seconds of game time until a routine or delayed call runs by itself: 0 when one may run next
+    /// frame (a routine waiting a frame, for the end of a frame or for a condition), infinity when none waits.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        double now = scene.Time.Time, soonest = double.PositiveInfinity;
+        foreach (var r in running)
+        {
+            if (!r.IsRunning || !CanRun(r.Owner)) continue;
+            switch (r.Waiting)
+            {
+                case WaitForSeconds: soonest = Math.Min(soonest, r.WaitUntilTime - now); break;
+                case Routine: break; // the routine it waits for says when
+                default: return 0;
+            }
+        }
+        foreach (var (target, _, due) in invokes)
+            if (!target.destroyed) soonest = Math.Min(soonest, due - now);
+        return Math.Max(0, soonest);
+    }
+
     /// <summary>Resumes the routines whose wait is over; runs after the frame's updates.</summary>
     internal void ResumeAfterUpdate()
     {

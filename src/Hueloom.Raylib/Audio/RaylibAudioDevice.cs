@@ -12,6 +12,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 {
     // Enough overlapping copies of one effect for quick taps; more would only be noise.
     const int MaxVoicesPerClip = 8;
+    const int MusicBufferFrames = 24000;
 
     sealed class ClipData
     {
@@ -35,6 +36,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         AlsaMessages.Silence();
         Raylib_cs.Raylib.InitAudioDevice();
+        // Half a second of streamed music per buffer, so an idle window need feed it only a few times a second.
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
         // A machine without a sound card is normal (a server, a virtual display): say so once, quietly.

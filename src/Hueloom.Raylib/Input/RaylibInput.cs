@@ -7,12 +7,21 @@ namespace Hueloom.Raylib;
 /// <summary>
 /// Reads raylib's input once per frame into an <see cref="InputFrame"/>: the left button is
 /// pointer 0, touches are pointers 1 and up, positions are flipped to the engine's bottom-left origin.
+/// Clicks too quick for raylib are restored from XInput2's raw events where X11 has them.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     static readonly (KeyboardKey raylib, Key key)[] KeyMap = BuildKeyMap();
 
     readonly HashSet<Key> seen = new();
+    readonly RawButtonEvents rawButtons = RawButtonEvents.TryOpen();
+    readonly LeftButtonState leftButton = new();
+
+    /// <summary>Whether clicks raylib loses are restored here (false without X11 and XInput2).</summary>
+    public bool RestoresLostClicks => rawButtons != null;
+
+    /// <summary>A restored click has frames still to show: the next frame must come without waiting for input.</summary>
+    public bool ClickPending => leftButton.Pending;
 
     /// <summary>Fills <paramref name="frame"/> with this frame's state; events of the previous frame are cleared first.</summary>
     public void Read(InputFrame frame)
@@ -27,7 +36,7 @@ public sealed class RaylibInput
 
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        frame.Pointers.Add(new PointerSample { id = 0, position = frame.MousePosition, pressed = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) });
+        frame.Pointers.Add(new PointerSample { id = 0, position = frame.MousePosition, pressed = ReadLeftButton(mouse, width, height) });
         frame.PanButton = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle);
         frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
 
@@ -51,6 +60,17 @@ public sealed class RaylibInput
 
         frame.Paused = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
     }
+
+    bool ReadLeftButton(System.Numerics.Vector2 mouse, int width, int height)
+    {
+        int presses = rawButtons?.ReadPresses() ?? 0;
+        // Raw events come from the whole screen: only a press on this window, while it has focus, is the game's.
+        bool onWindow = Raylib_cs.Raylib.IsWindowFocused() && Raylib_cs.Raylib.IsCursorOnScreen()
+            && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
+        return leftButton.Next(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left), onWindow ? presses : 0, rawButtons?.LeftHeld ?? false);
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     static unsafe void ReadDroppedFiles(List<string> into)
     {

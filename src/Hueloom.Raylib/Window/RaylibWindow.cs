@@ -6,13 +6,12 @@ namespace Hueloom.Raylib;
 public sealed class WindowUnavailableException(string message) : Exception(message);
 
 /// <summary>
-/// The game's one window (raylib keeps a single window per process): resizable, titled, asking for
-/// 120 frames per second, without multisampling, with the default framebuffer's stencil bits for masks.
+/// The game's one window (raylib keeps a single window per process): resizable, titled, without
+/// multisampling, with the default framebuffer's stencil bits for masks. Its frame rate is the
+/// game's, set frame by frame (<see cref="FramePacing"/>).
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
-    public const int TargetFramesPerSecond = 120;
-
     static RaylibWindow current;
 
     RaylibWindow() { }
@@ -40,7 +39,6 @@ public sealed class RaylibWindow : IDisposable
         Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new WindowUnavailableException($"The window could not be opened (OpenGL 3.3 is needed). Display: {Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}.");
-        Raylib_cs.Raylib.SetTargetFPS(TargetFramesPerSecond);
         // Escape is the game's back key, not a way out.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         current = new RaylibWindow();

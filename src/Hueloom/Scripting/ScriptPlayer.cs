@@ -20,6 +20,9 @@ public sealed class ScriptPlayer
     public ScriptPlayer(IReadOnlyList<ScriptStep> steps) { this.steps = steps; }
 
     public bool Finished => next >= steps.Count && !releaseNextFrame && waitLeft <= 0;
+
+    /// <summary>When the script acts next: after its wait, else on the next frame; never once it has finished.</summary>
+    public NextChange NextStep => Finished ? NextChange.Never : waitLeft > 0 && !releaseNextFrame ? NextChange.In(waitLeft) : NextChange.Now;
     public bool QuitRequested { get; private set; }
 
     /// <summary>A screenshot the runner must take once this frame is drawn, or null.</summary>

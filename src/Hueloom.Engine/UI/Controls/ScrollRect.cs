@@ -152,7 +152,11 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (dt > 0)
         {
             var offset = CalculateOffset(Vector2.zero);
-            if (!dragging && (offset != Vector2.zero || velocityValue != Vector2.zero)) Glide(content, offset, dt);
+            if (!dragging && (offset != Vector2.zero || velocityValue != Vector2.zero))
+            {
+                Glide(content, offset, dt);
+                gameObject.Scene.FrameDemand.RequestNextFrame();
+            }
             if (dragging && inertia)
             {
                 var measured = (content.anchoredPosition - prevPosition) / dt;

@@ -11,6 +11,8 @@ public abstract class Worker
 {
     readonly object stopLock;
     readonly object progressLock;
+    // The scene that starts the work shows its result: it keeps drawing while the work runs.
+    readonly FrameDemand frames = Scene.Current?.FrameDemand;
     bool stopping;
     bool stopped;
     float progress;
@@ -45,6 +47,7 @@ public abstract class Worker
     /// </summary>
     public void Run()
     {
+        using var running = frames?.BeginBackgroundWork();
         try
         {
             Begin();

@@ -205,6 +205,8 @@ public class Tween : Behaviour
     protected override void Update()
     {
         if (isDestroyed) return;
+        // The wall clock moves on without input: keep the frames coming until the tween is gone.
+        gameObject.Scene.FrameDemand.RequestNextFrame();
         double now = WallClock.NowMilliseconds;
         if (now < endTime)
         {

@@ -30,6 +30,7 @@ public class Text : Graphic
     [NotCopied] readonly List<GlyphQuad> localGlyphs = new();
     [NotCopied] bool glyphsDirty = true;
     [NotCopied] Rect glyphRect;
+    [NotCopied] IGlyphSource? glyphSource;
     [NotCopied] Rect glyphBounds;
     [NotCopied] bool glyphColorDirty;
     /// <summary>The glyphs as last drawn: on screen and tinted, with what they were placed by.</summary>
@@ -94,12 +95,14 @@ public class Text : Graphic
     internal override void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
         var rect = rectTransform.rect;
-        if (glyphsDirty || rect != glyphRect)
+        // A font's source changes when the back end loads its file: the glyphs take its metrics.
+        if (glyphsDirty || rect != glyphRect || font.Source != glyphSource)
         {
             localGlyphs.Clear();
             PopulateGlyphs(localGlyphs, rect);
             glyphBounds = BoundsOf(localGlyphs);
             glyphRect = rect;
+            glyphSource = font.Source;
             glyphsDirty = glyphColorDirty = false;
             screenGlyphsStale = true;
         }

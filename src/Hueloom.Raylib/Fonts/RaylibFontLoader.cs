@@ -43,8 +43,8 @@ public sealed class RaylibFontLoader : IDisposable
 
     /// <summary>
     /// Loads <paramref name="font"/> with <paramref name="codepoints"/> and printable ASCII rasterised
-    /// up front (needs the window open) and sets its glyph source. A font whose file is missing draws with the fallback
-    /// faces; the problem is logged. Returns whether the font now has a raylib source.
+    /// up front (needs the window open) and sets its glyph source. A font whose file is missing draws
+    /// with the fallback faces; the problem is logged. Returns whether the font now has a raylib source.
     /// </summary>
     public bool Load(Engine.Rendering.Font font, IEnumerable<int> codepoints)
     {

@@ -7,8 +7,9 @@ using Font = Hueloom.Engine.Rendering.Font;
 namespace Hueloom.Tests.RealWindow;
 
 /// <summary>
-/// Texts of a small scene drawn into the real window: glyphs that arrive after start-up, and
-/// paragraphs wrapped by their script's rules. The screenshots are kept for a person to look at.
+/// Texts drawn into the real window: glyphs that arrive after start-up, paragraphs wrapped by their
+/// script's rules, and small digits that keep their weight wherever they fall. The screenshots are
+/// kept for a person to look at.
 /// </summary>
 [Collection(RealWindowFixture.Collection)]
 public sealed class TextWindowTests
@@ -38,7 +39,7 @@ public sealed class TextWindowTests
         label.text = korean;
         host.Step();
 
-        var path = Shoot(host, "korean-after-start.png");
+        var path = Shoot(host.DrawList, "korean-after-start.png");
         foreach (var rune in korean.EnumerateRunes())
             Assert.True(source.HasGlyph(rune.Value), $"no glyph for {rune}");
         Assert.Equal(korean, Ocr.Read(path, "kor", pageMode: 7));
@@ -65,7 +66,7 @@ public sealed class TextWindowTests
         var label = Label(canvas, font, paragraph, 96, box);
         label.alignment = TextAnchor.UpperLeft;
         host.Step();
-        var path = Shoot(host, $"paragraph-{language}.png");
+        var path = Shoot(host.DrawList, $"paragraph-{language}.png");
 
         var lines = DrawnLines(host);
         Assert.True(lines.Count >= 4, $"{language}: {lines.Count} lines in {path}");
@@ -134,12 +135,7 @@ public sealed class TextWindowTests
                 boxes.Add(((int)MathF.Floor(left) - 1, (int)MathF.Floor(top - six.Height) - 1));
             }
         list.AddGlyphs(font, quads.ToArray());
-        var path = Path.Combine(RealWindowFixture.ScreenshotFolder, "small-sixes.png");
-        var renderer = fixture.Renderer;
-        renderer.BeginFrame();
-        renderer.Draw(list);
-        Assert.True(renderer.SaveScreenshot(path));
-        renderer.EndFrame();
+        var path = Shoot(list, "small-sixes.png");
 
         // Without mipmaps each copy samples a different handful of the atlas's texels, so one six
         // comes out heavy and the next thin or broken; averaged texels give each the same weight.
@@ -166,12 +162,12 @@ public sealed class TextWindowTests
         return label;
     }
 
-    string Shoot(HeadlessHost host, string name)
+    string Shoot(DrawList list, string name)
     {
         var path = Path.Combine(RealWindowFixture.ScreenshotFolder, name);
         var renderer = fixture.Renderer;
         renderer.BeginFrame();
-        renderer.Draw(host.DrawList);
+        renderer.Draw(list);
         Assert.True(renderer.SaveScreenshot(path), $"could not save {path}");
         renderer.EndFrame();
         return path;

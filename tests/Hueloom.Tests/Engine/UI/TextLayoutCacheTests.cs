@@ -67,4 +67,26 @@ public class TextLayoutCacheTests
         Assert.All(after, g => Assert.Equal(new Color32(255, 0, 0, 255), g.color));
         Assert.Equal(before.Select(g => g.topLeft), after.Select(g => g.topLeft));
     }
+
+    [Fact]
+    public void AFontWhoseFileLoadsLaterLaysItsTextOutWithTheNewMetrics()
+    {
+        float Pitch() => host.DrawList.Glyphs[1].topLeft.x - host.DrawList.Glyphs[0].topLeft.x;
+        float before = Pitch();
+        text.font.Source = new HalfWidthGlyphs();
+        host.Step();
+        Assert.Equal(before / 2, Pitch(), 3);
+    }
+
+    /// <summary>Glyphs half as wide as the headless ones, as a real font's file might measure.</summary>
+    sealed class HalfWidthGlyphs : IGlyphSource
+    {
+        public GlyphMetrics Measure(int codepoint, float size)
+        {
+            var m = FixedGlyphSource.Instance.Measure(codepoint, size);
+            return m with { Advance = m.Advance / 2, Width = m.Width / 2 };
+        }
+        public bool HasGlyph(int codepoint) => true;
+        public float LineHeight(float size) => FixedGlyphSource.Instance.LineHeight(size);
+    }
 }

@@ -32,12 +32,14 @@ public static class WindowRunner
         using (var fonts = new RaylibFontLoader())
         using (var audio = RaylibAudioDevice.Create())
         using (var camera = V4l2Camera.Open())
+        using (var portal = PortalFileChooser.TryConnect(TimeSpan.FromMilliseconds(500)))
         using (var input = new RaylibInput())
         using (var pacing = new FramePacing(WindowWaker.TryStart()))
         {
             services.Audio = audio;
             services.Camera ??= camera;
-            services.ImagePicker ??= ProcessFileDialog.Find();
+            // The desktop's own dialog through its portal, else zenity's or kdialog's, else the game's browser.
+            services.ImagePicker ??= (IImagePicker)portal ?? ProcessFileDialog.Find();
             var scene = new Scene(services);
             var loop = new FrameLoop(scene);
             var frame = new InputFrame();

@@ -28,7 +28,16 @@ public sealed class DeviceImagePicker
     {
         string start = LastFolder();
         void Answer(string message) => answers.Enqueue((receiver, method, message ?? ""));
-        if (services.ImagePicker != null) services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), start, Answer);
+        if (services.ImagePicker != null)
+        {
+            // The dialog answers from its own thread; until then the idle window keeps looking for the answer.
+            var waiting = Scene.Current?.FrameDemand.BeginBackgroundWork();
+            services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), start, message =>
+            {
+                Answer(message);
+                waiting?.Dispose();
+            });
+        }
         else if (browser != null) browser.Open(start, Answer);
         else Answer("ERROR: there is no way to choose a file here.");
     }

@@ -81,7 +81,7 @@ public sealed record Options
         "--region" => "GB",
         "--ads" => "sim",
         "--promo" => "off",
-        "--play" => "picture.png",
+        "--play" => "picture.csv",
         _ => "steps.txt",
     };
 

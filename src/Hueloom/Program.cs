@@ -1,5 +1,6 @@
 using Hueloom.Engine;
 using Hueloom.Program.CommandLine;
+using Tarnwick.Hueloom;
 
 namespace Hueloom.Program;
 
@@ -34,6 +35,7 @@ public static class Program
         var services = new HostServices(data, log);
         services.Region = options.Region ?? LocaleRegion.FromEnvironment() ?? services.Region;
         services.Opener = new DesktopOpener();
+        if (options.Ads == AdsMode.Sim) services.Ads = new SimulatedAdService();
 
         try
         {

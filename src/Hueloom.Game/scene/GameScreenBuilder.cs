@@ -132,6 +132,7 @@ public static class GameScreenBuilder
         coinsRect.anchorMin = coinsRect.anchorMax = coinsRect.pivot = Vector2.one;
         coinsRect.anchoredPosition = new Vector2(-Margin, -Margin - 23);
         screen.coins = coins;
+        FreeCoinsButton(coinsRect);
 
         var progress = Ui.Rect("progress", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(ProgressWidth, 122), new Vector2(0.5f, 1));
         var percent = Ui.Rect("progress_text", progress, new Vector2(0, 1), Vector2.one, new Vector2(0, 0), new Vector2(0, 64), new Vector2(0.5f, 1));
@@ -144,6 +145,21 @@ public static class GameScreenBuilder
         screen.progressBar = Ui.Picture(bar, Theme.Calm, ShapeSprites.RoundedRect(128));
         screen.progressBar.raycastTarget = false;
         screen.progressObj = progress.gameObject;
+    }
+
+    /// <summary>Under the coin display: a rewarded video for free coins.</summary>
+    static void FreeCoinsButton(RectTransform coins)
+    {
+        var rt = Ui.Rect("free_coins_button", coins, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(240, 76), new Vector2(0.5f, 1));
+        Ui.Picture(rt, Theme.Accent, ShapeSprites.RoundedRect(38));
+        var icon = Ui.Picture(Ui.Rect("icon", rt, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(44, 44)), Theme.Ink, GameArt.Sprite("icons/play"));
+        icon.raycastTarget = false;
+        icon.preserveAspect = true;
+        var label = Ui.Rect("label", rt, Vector2.zero, Vector2.one);
+        label.offsetMin = new Vector2(80, 0);
+        Ui.Label(label, "+30", 40, Theme.Ink, TextAnchor.MiddleLeft);
+        rt.gameObject.AddComponent<Button>();
+        rt.gameObject.AddComponent<RewardCoinsButton>();
     }
 
     /// <summary>A round lens that level play moves over the finger while colouring by dragging; it never takes pointers.</summary>

@@ -8,13 +8,14 @@ sealed class GameSceneFixture : IDisposable
 {
     /// <summary>Without a play file the game opens on the menu; unless <paramref name="onMenu"/>, the first gallery picture is then opened from it.</summary>
     public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true,
-        bool onMenu = false, string categoriesFile = null, string region = "US")
+        bool onMenu = false, string categoriesFile = null, string region = "US", IAdService ads = null)
     {
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         ownsData = dataFolder == null;
         Host = HeadlessHost.WithData(DataPath, width, height);
         if (howtoSeen) Host.Services.Settings.SetInt("howto", 1);
         Host.Services.Region = region;
+        Host.Services.Ads = ads;
         // Saved pictures stay in the test's own folder, never in the player's.
         DesktopPlugin.Current.PicturesFolder = PicturesPath;
         Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile);

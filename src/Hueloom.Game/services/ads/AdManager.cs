@@ -1,12 +1,22 @@
+using System.Collections;
 using Hueloom.Engine;
 using Tarnwick.Hueloom;
 
 /// <summary>
-/// Advertising and rewards. The desktop has no advertising service: no interstitial is ever ready,
-/// so continuations run at once, and a rewarded action reports success straight away.
+/// Advertising and rewards: the two banners, the interstitial shown between screens (its continuation
+/// runs when it closes) and the rewarded video (its outcome goes to <see cref="OnRewardAdShowComplete"/>).
+/// The service is the host's (<see cref="HostServices.Ads"/>); where there is none, as on a plain
+/// desktop, no interstitial is ever ready, banners do nothing and a rewarded action reports true at once.
 /// </summary>
 public class AdManager : Singleton<AdManager>
 {
+    // The outcome of a closed video is told this long after it closed.
+    const float RewardReportDelay = 0.5f;
+
+    public string bannerUnitId = "house-banner";
+    public string interstitialUnitId = "house-interstitial";
+    public string rewardedVideoUnitId = "house-rewarded-video";
+
     public bool isInit;
     public bool IsInterstisialsAdReady;
     /// <summary>The step to run when the interstitial closes.</summary>
@@ -18,11 +28,31 @@ public class AdManager : Singleton<AdManager>
     public bool completedAd;
     public bool isShowAd;
 
-    /// <summary>Once at start-up: also picks the language from the player's region.</summary>
+    IAdService Service => Services.Ads;
+
+    /// <summary>Once at start-up: loads and hides the banners, asks for the first adverts and picks the language from the player's region.</summary>
     public void Init()
     {
         if (isInit) return;
         isInit = true;
+        var service = Service;
+        if (service != null)
+        {
+            service.BannerFailedToLoad += message => Log.Warning("[AdManager] A banner could not be loaded: " + message);
+            service.LoadBanner(AdBanner.Standard, bannerUnitId);
+            service.LoadBanner(AdBanner.MediumRectangle, bannerUnitId);
+            bannerHide();
+            service.InterstitialLoaded += () => IsInterstisialsAdReady = true;
+            service.InterstitialFailedToLoad += () => IsInterstisialsAdReady = false;
+            service.InterstitialOpening += () => IsInterstisialsAdReady = false;
+            service.InterstitialClosed += OnInterstitialClose;
+            requestInterstitialAd();
+            service.RewardedVideoLoaded += HandleRewardBasedVideoLoaded;
+            service.RewardEarned += () => completedAd = true;
+            service.RewardedVideoClosed += HandleRewardBasedVideoClosed;
+            RequestRewardAd();
+        }
+        // The desktop's "device country" is the region of the player's locale (or --region).
         VARS.countryCode = CountryCodeOf(Services.Region);
     }
 
@@ -35,25 +65,102 @@ public class AdManager : Singleton<AdManager>
         return 0;
     }
 
-    // Banners exist only where an advertising service does.
-    public void bannerShow_1() { }
-    public void bannerShow_2() { }
-    public void bannerHide() { }
+    /// <summary>The standard banner on, the rectangle off.</summary>
+    public void bannerShow_1()
+    {
+        Service?.ShowBanner(AdBanner.Standard);
+        Service?.HideBanner(AdBanner.MediumRectangle);
+    }
 
-    /// <summary>With no interstitial to show, the pending step runs at once.</summary>
+    /// <summary>The rectangle on (with the exit question), the standard banner off.</summary>
+    public void bannerShow_2()
+    {
+        Service?.HideBanner(AdBanner.Standard);
+        Service?.ShowBanner(AdBanner.MediumRectangle);
+    }
+
+    public void bannerHide()
+    {
+        Service?.HideBanner(AdBanner.Standard);
+        Service?.HideBanner(AdBanner.MediumRectangle);
+    }
+
+    public void requestBanner() => Service?.LoadBanner(AdBanner.Standard, bannerUnitId);
+    public void requestInterstitialAd() => Service?.RequestInterstitial(interstitialUnitId);
+    public void RequestRewardAd() => Service?.RequestRewardedVideo(rewardedVideoUnitId);
+
+    /// <summary>Shows the loaded interstitial, <see cref="callbackName"/> running when it closes; with none loaded the step runs at once.</summary>
     public void ShowInterstitialAd()
+    {
+        if (IsInterstisialsAdReady && Service is { IsInterstitialLoaded: true } service)
+        {
+            isShowAd = true;
+            bannerHide();
+            service.ShowInterstitial();
+            return;
+        }
+        requestInterstitialAd();
+        bannerShow_1();
+        AdCloseCallBack();
+    }
+
+    void OnInterstitialClose()
+    {
+        AdCloseCallBack();
+        isShowAd = false;
+        bannerShow_1();
+        requestInterstitialAd();
+    }
+
+    void AdCloseCallBack()
     {
         var next = callbackName;
         callbackName = null;
         next?.Invoke();
     }
 
-    /// <summary>Without a video service the reward is granted at once.</summary>
+    /// <summary>Shows a rewarded video; without an advertising service the reward is granted at once.</summary>
     public void tovanAdsShow()
     {
-        completedAd = true;
+        if (Service != null) rewardAdsShow();
+        else
+        {
+            completedAd = true;
+            rewardComplete();
+        }
+    }
+
+    /// <summary>Plays the loaded video; with none loaded nothing happens and no outcome is told.</summary>
+    public void rewardAdsShow()
+    {
+        if (Service is not { IsRewardedVideoLoaded: true } service) return;
+        completedAd = false;
+        isRewardLoaded = false;
+        isShowReward = true;
+        service.ShowRewardedVideo();
+    }
+
+    void HandleRewardBasedVideoLoaded()
+    {
+        isRewardLoaded = true;
+        OnRewardAdLoaded?.Invoke(true);
+    }
+
+    void HandleRewardBasedVideoClosed()
+    {
+        isShowReward = false;
+        StartCoroutine(ReportRewardLater());
+        RequestRewardAd();
+    }
+
+    IEnumerator ReportRewardLater()
+    {
+        yield return new WaitForSeconds(RewardReportDelay);
         rewardComplete();
     }
 
     void rewardComplete() => OnRewardAdShowComplete?.Invoke(completedAd);
+
+    /// <summary>Whether a rewarded action can be offered now: a video is loaded, or there is no service to wait for.</summary>
+    public bool CanOfferReward => Service == null || isRewardLoaded;
 }

@@ -1,0 +1,214 @@
+using System.Collections;
+using System.Globalization;
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The simulated service's adverts, drawn over everything on a canvas of their own: the banner strip,
+/// the medium rectangle, the interstitial and the rewarded video. Each advertises one of the maker's
+/// other games, in turn. Loading and the video's countdown run on game time.
+/// </summary>
+public sealed class HouseAdsOverlay : Behaviour
+{
+    public enum Kind { Interstitial, RewardedVideo }
+
+    public const string AdTag = "Ad";
+    public const string Byline = "From the makers of Hueloom";
+    public const string RewardIn = "Reward in {0}";
+    public const string RewardEarned = "Reward earned: close to collect it";
+    const float BannerHeight = 150, RectangleWidth = 900, RectangleHeight = 750, CloseSize = 120;
+
+    SimulatedAdService service;
+    IReadOnlyList<PromoApp> apps;
+    int nextApp;
+    readonly HashSet<Kind> loading = new();
+
+    GameObject banner, rectangle, interstitial, video;
+    Text countdown;
+    Routine videoRoutine;
+    bool rewardEarned;
+
+    public static HouseAdsOverlay Build(SimulatedAdService service)
+    {
+        var canvas = Canvas.Create("house_ads");
+        // Above every screen and dialog of the game.
+        canvas.sortingOrder = 1000;
+        canvas.gameObject.DontDestroyOnLoad = true;
+        var overlay = canvas.gameObject.AddComponent<HouseAdsOverlay>();
+        overlay.service = service;
+        overlay.apps = PromoApps.Load();
+        var root = canvas.transform;
+        overlay.banner = overlay.BuildBanner(root);
+        overlay.rectangle = overlay.BuildRectangle(root);
+        overlay.interstitial = overlay.BuildInterstitial(root);
+        overlay.video = overlay.BuildVideo(root);
+        return overlay;
+    }
+
+    public void SetBanner(AdBanner which, bool shown) => (which == AdBanner.Standard ? banner : rectangle).SetActive(shown);
+
+    public bool IsShowing(AdBanner which) => (which == AdBanner.Standard ? banner : rectangle).activeSelf;
+
+    /// <summary>An advert of that kind is ready after the load time; a second request while one loads waits for the same one.</summary>
+    public void LoadLater(Kind kind)
+    {
+        if (!loading.Add(kind)) return;
+        StartCoroutine(Load(kind));
+    }
+
+    IEnumerator Load(Kind kind)
+    {
+        yield return new WaitForSeconds(SimulatedAdService.LoadSeconds);
+        loading.Remove(kind);
+        service.Loaded(kind);
+    }
+
+    public void ShowInterstitial()
+    {
+        ShowNextApp(interstitial);
+        interstitial.SetActive(true);
+    }
+
+    void CloseInterstitial()
+    {
+        if (!interstitial.activeSelf) return;
+        interstitial.SetActive(false);
+        service.InterstitialWasClosed();
+    }
+
+    public void ShowRewardedVideo(float seconds)
+    {
+        ShowNextApp(video);
+        rewardEarned = false;
+        video.SetActive(true);
+        videoRoutine = StartCoroutine(CountDown(seconds));
+    }
+
+    IEnumerator CountDown(float seconds)
+    {
+        for (int left = (int)MathF.Ceiling(seconds); left > 0; left--)
+        {
+            countdown.text = string.Format(CultureInfo.InvariantCulture, RewardIn, left);
+            yield return new WaitForSeconds(1);
+        }
+        countdown.text = RewardEarned;
+        rewardEarned = true;
+        service.VideoWasWatched();
+    }
+
+    /// <summary>Closed before the countdown ends, the video earns nothing.</summary>
+    void CloseVideo()
+    {
+        if (!video.activeSelf) return;
+        StopCoroutine(videoRoutine);
+        video.SetActive(false);
+        service.VideoWasClosed();
+    }
+
+    /// <summary>Whether the video on screen has earned its reward.</summary>
+    public bool VideoRewardEarned => rewardEarned;
+
+    void ShowNextApp(GameObject advert)
+    {
+        if (apps.Count == 0) return;
+        var app = apps[nextApp++ % apps.Count];
+        advert.transform.Find("card/icon").GetComponent<Image>().sprite = GameArt.Sprite(app.Icon);
+        advert.transform.Find("card/title").GetComponent<Text>().text = PromoApps.TitleFor(app, 0);
+    }
+
+    GameObject BuildBanner(Transform root)
+    {
+        var strip = Ui.Rect("ad_banner", root, new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, new Vector2(0, BannerHeight), new Vector2(0.5f, 1));
+        Ui.Picture(strip, Theme.Ink);
+        var card = Ui.Fill("card", strip);
+        var app = apps.FirstOrDefault();
+        Ui.Picture(Ui.Rect("icon", card, new Vector2(0, 0.5f), new Vector2(24 + 55, 0), new Vector2(110, 110)), Color.white, app == null ? null : GameArt.Sprite(app.Icon));
+        var title = Ui.Rect("title", card, Vector2.zero, Vector2.one);
+        title.offsetMin = new Vector2(160, 0);
+        title.offsetMax = new Vector2(-130, 0);
+        Ui.Label(title, app == null ? Byline : PromoApps.TitleFor(app, 0), Theme.BodySize, Theme.Card, TextAnchor.MiddleLeft);
+        Tag(card, new Vector2(1, 0.5f), new Vector2(-70, 0));
+        PassPointersThrough(strip);
+        strip.gameObject.SetActive(false);
+        return strip.gameObject;
+    }
+
+    GameObject BuildRectangle(Transform root)
+    {
+        var box = Ui.Rect("ad_rectangle", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(RectangleWidth, RectangleHeight), new Vector2(0.5f, 1));
+        Ui.Picture(box, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner));
+        var card = Ui.Fill("card", box);
+        var app = apps.Skip(1).FirstOrDefault() ?? apps.FirstOrDefault();
+        Ui.Picture(Ui.Rect("icon", card, new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(360, 360)), Color.white, app == null ? null : GameArt.Sprite(app.Icon));
+        Ui.Label(Ui.Rect("title", card, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(RectangleWidth - 60, 90)), app == null ? "" : PromoApps.TitleFor(app, 0), Theme.TitleSize, Theme.Card);
+        Ui.Label(Ui.Rect("byline", card, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(RectangleWidth - 60, 70)), Byline, Theme.SmallSize, Theme.Track);
+        Tag(card, new Vector2(1, 1), new Vector2(-70, -50));
+        PassPointersThrough(box);
+        box.gameObject.SetActive(false);
+        return box.gameObject;
+    }
+
+    GameObject BuildInterstitial(Transform root)
+    {
+        var screen = FullScreen(root, "ad_interstitial", Theme.Shade);
+        var card = Card(screen);
+        Close(card, "ad_close", CloseInterstitial);
+        return screen.gameObject;
+    }
+
+    GameObject BuildVideo(Transform root)
+    {
+        var screen = FullScreen(root, "ad_video", new Color(0.05f, 0.04f, 0.08f, 0.92f));
+        var card = Card(screen);
+        countdown = Ui.Label(Ui.Rect("ad_countdown", card, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(860, 80)), string.Format(CultureInfo.InvariantCulture, RewardIn, 0), Theme.BodySize, Theme.Card);
+        Close(card, "ad_close_video", CloseVideo);
+        return screen.gameObject;
+    }
+
+    /// <summary>
+    /// The game's screens leave no room for a banner, so a banner lies over their top edge; it lets
+    /// pointers through, so the controls under it still work.
+    /// </summary>
+    static void PassPointersThrough(RectTransform banner)
+    {
+        foreach (var graphic in banner.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;
+    }
+
+    static RectTransform FullScreen(Transform root, string name, Color shade)
+    {
+        var screen = Ui.Fill(name, root);
+        // The shade takes every pointer: nothing beneath an advert can be pressed.
+        Ui.Picture(screen, shade);
+        screen.gameObject.SetActive(false);
+        return screen;
+    }
+
+    static RectTransform Card(RectTransform screen)
+    {
+        var card = Ui.Rect("card", screen, Vector2.half, Vector2.zero, new Vector2(940, 1300));
+        Ui.Picture(card, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner));
+        Ui.Picture(Ui.Rect("icon", card, new Vector2(0.5f, 1), new Vector2(0, -460), new Vector2(560, 560)), Color.white);
+        Ui.Label(Ui.Rect("title", card, new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(880, 100)), "", Theme.TitleSize, Theme.Card);
+        Ui.Label(Ui.Rect("byline", card, new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(880, 70)), Byline, Theme.SmallSize, Theme.Track);
+        Tag(card, new Vector2(0, 1), new Vector2(80, -60));
+        return card;
+    }
+
+    static void Tag(RectTransform parent, Vector2 anchor, Vector2 position)
+    {
+        var tag = Ui.Rect("ad_tag", parent, anchor, position, new Vector2(100, 60));
+        Ui.Picture(tag, Theme.Accent, ShapeSprites.RoundedRect(20)).raycastTarget = false;
+        Ui.Label(Ui.Fill("label", tag), AdTag, Theme.SmallSize, Theme.Ink);
+    }
+
+    static void Close(RectTransform card, string name, Action close)
+    {
+        var button = Ui.Rect(name, card, new Vector2(1, 1), new Vector2(-40 - CloseSize / 2, -40 - CloseSize / 2), new Vector2(CloseSize, CloseSize));
+        Ui.Picture(button, Theme.Card, ShapeSprites.RoundedRect(60));
+        var icon = Ui.Picture(Ui.Fill("icon", button, 28), Theme.Ink, GameArt.Sprite("icons/close"));
+        icon.raycastTarget = false;
+        icon.preserveAspect = true;
+        SceneButton.OnClick(button, close);
+    }
+}

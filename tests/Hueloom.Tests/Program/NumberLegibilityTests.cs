@@ -35,9 +35,13 @@ public class NumberLegibilityTests
         // show every digit.
         var views = new List<(Vector2 Focus, View Opaque, View Closest)>();
         var shown = new HashSet<char>();
-        foreach (var focusCell in FocusCandidates(picture))
+        var candidates = FocusCandidates(picture);
+        while (candidates.Count > 0 && shown.Count < 10)
         {
-            var zoomed = Zoom(picture, focusCell);
+            // The spot expected to add the most digits not yet shown.
+            var best = candidates.MaxBy(c => c.Digits.Count(d => !shown.Contains(d)));
+            candidates.Remove(best);
+            var zoomed = Zoom(picture, best.Cell);
             var digits = zoomed.Opaque.Cells.Concat(zoomed.Closest.Cells).SelectMany(c => c.Number.ToString()).ToHashSet();
             if (digits.IsSubsetOf(shown)) continue;
             views.Add(zoomed);
@@ -102,11 +106,11 @@ public class NumberLegibilityTests
     }
 
     /// <summary>
-    /// Cells to zoom toward, those whose neighbourhood holds the most different digits first. Zooming
-    /// keeps the focus where it is on screen, so the cells in view at the first opaque zoom are
-    /// those that the zoom's magnification keeps inside the viewport.
+    /// Cells to zoom toward, each with the digits expected in view once the numbers are opaque.
+    /// Zooming keeps the focus where it is on screen, so the cells in view are those that the
+    /// zoom's magnification keeps inside the viewport.
     /// </summary>
-    static IEnumerable<(int X, int Y)> FocusCandidates(string picture)
+    static List<((int X, int Y) Cell, HashSet<char> Digits)> FocusCandidates(string picture)
     {
         var (_, opaque, _) = Zoom(picture, (50, 50));
         using var headless = new GameSceneFixture(Width, Height, picture);
@@ -115,7 +119,7 @@ public class NumberLegibilityTests
         var info = game.ActivePictureInfo;
         var viewport = game.pictureScrollArea.RectT.GetWorldRect();
         float magnification = opaque.CellPixels / (game.pictureContentArea.GetWorldRect().width / info.XCells);
-        int DigitsAround(int fx, int fy)
+        HashSet<char> DigitsAround(int fx, int fy)
         {
             var focus = headless.CellCentre(fx, fy);
             var digits = new HashSet<char>();
@@ -125,13 +129,13 @@ public class NumberLegibilityTests
                     var seen = focus + (headless.CellCentre(x, y) - focus) * magnification;
                     if (viewport.Contains(seen) && numbers.GetNumber(x, y) is > 0 and var n) digits.UnionWith(n.ToString());
                 }
-            return digits.Count;
+            return digits;
         }
-        var candidates = new List<(int X, int Y, int Digits)>();
+        var candidates = new List<((int, int), HashSet<char>)>();
         for (int fy = 5; fy < info.YCells; fy += 10)
             for (int fx = 5; fx < info.XCells; fx += 10)
-                candidates.Add((fx, fy, DigitsAround(fx, fy)));
-        return candidates.OrderByDescending(c => c.Digits).Select(c => (c.X, c.Y)).ToList();
+                candidates.Add(((fx, fy), DigitsAround(fx, fy)));
+        return candidates;
     }
 
     /// <summary>The numbered cells wholly inside the picture's viewport at the current zoom.</summary>

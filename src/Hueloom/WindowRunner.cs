@@ -54,8 +54,8 @@ public static class WindowRunner
             // animation, a routine or delayed call due next frame, a new picture on screen or a texture
             // upload, a script step. Otherwise the frame ends waiting for input, woken early when a
             // routine, delayed call, script wait or background work is due (in steps of at most a quarter
-            // second, the longest frame game time takes), while music plays often enough to feed it, and
-            // while the camera streams at its frame rate.
+            // second, the longest frame game time takes) and while the camera streams at its frame rate.
+            // Streamed music is fed between waits without drawing.
             // A wait with nothing timed pending counts as one frame of game time.
             float lastFrame = 1f / Math.Max(1, scene.TargetFrameRate);
             long uploads = renderer.TextureUploads;
@@ -69,10 +69,11 @@ public static class WindowRunner
                 renderer.BeginFrame();
                 renderer.Draw(loop.DrawList);
                 if (player?.PendingShot is { } shot && renderer.SaveScreenshot(shot)) Console.WriteLine($"saved {shot}");
-                pacing.BeforeFrameEnds(NextChangeOf(scene, input, player, audio, renderer.TextureUploads != uploads), scene.TargetFrameRate);
+                pacing.BeforeFrameEnds(NextChangeOf(scene, input, player, renderer.TextureUploads != uploads),
+                    audio.IsMusicPlaying ? MusicFeedSeconds : double.PositiveInfinity, scene.TargetFrameRate);
                 uploads = renderer.TextureUploads;
                 renderer.EndFrame();
-                lastFrame = pacing.FrameSeconds(Raylib_cs.Raylib.GetFrameTime(), scene.TargetFrameRate);
+                lastFrame = pacing.AfterFrameEnded(audio.Update, scene.TargetFrameRate);
             }
             scene.Quit();
             services.Settings.Save();
@@ -80,15 +81,14 @@ public static class WindowRunner
         return ExitCodes.Ok;
     }
 
-    // Streamed music is fed once a frame; its buffers hold half a second (RaylibAudioDevice).
+    // Streamed music is fed once a frame or, while idle, this often; its buffers hold half a second (RaylibAudioDevice).
     const double MusicFeedSeconds = 0.2;
 
-    static NextChange NextChangeOf(Scene scene, RaylibInput input, ScriptPlayer player, IAudioDevice audio, bool uploaded)
+    static NextChange NextChangeOf(Scene scene, RaylibInput input, ScriptPlayer player, bool uploaded)
     {
         // A quit ends the loop after this frame: it must not wait for input first.
         if (input.ClickPending || uploaded || scene.QuitRequested || player is { QuitRequested: true }) return NextChange.Now;
         var next = scene.FrameDemand.NextChange.Sooner(player?.NextStep ?? NextChange.Never);
-        if (audio.IsMusicPlaying) next = next.Sooner(NextChange.In(MusicFeedSeconds));
         // A camera stream brings new frames by itself, at its own rate.
         if (scene.Services.Camera is { IsPlaying: true } camera) next = next.Sooner(NextChange.In(1.0 / Math.Max(1, camera.RequestedFps)));
         return next;

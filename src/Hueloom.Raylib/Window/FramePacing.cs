@@ -6,8 +6,9 @@ namespace Hueloom.Raylib;
 /// <summary>
 /// How each frame of the window ends: at the game's frame rate while anything changes, or waiting
 /// for input (raylib's event waiting) while nothing does, woken early by <see cref="WindowWaker"/>
-/// when a change is due by time. Without a waker a due change is met by drawing at a low rate.
-/// The policy itself is stated where the window's loop runs.
+/// when a change is due by time. Work that must go on while nothing changes on screen (feeding
+/// streamed music) runs between waits without drawing a frame. Without a waker a due change is met
+/// by drawing at a low rate. The policy itself is stated where the window's loop runs.
 /// </summary>
 public sealed class FramePacing : IDisposable
 {
@@ -15,61 +16,90 @@ public sealed class FramePacing : IDisposable
     public const double AfterInputSeconds = 0.1;
     /// <summary>The rate that stands in for a timed wake-up where there is no waker.</summary>
     const int LowRate = 10;
+    // The waker counts whole milliseconds: a wait this much short of its time still ended by the timer.
+    const double TimerSlack = 0.003;
 
     readonly WindowWaker waker;
-    readonly Stopwatch sinceWaitBegan = new();
+    readonly Stopwatch clock = Stopwatch.StartNew();
     int appliedRate = -1;
     bool eventWaiting;
-    double waitBound;
-    double busyUntil;
-    readonly Stopwatch clock = Stopwatch.StartNew();
+    // What the wait now ending waits for: the scene's next change (at most a quarter second away
+    // when it is timed, the longest frame game time takes) and how often the feed must run meanwhile.
+    double changeDue = double.PositiveInfinity, feedEvery = double.PositiveInfinity;
+    double waitEnds, lastFrameEnd, busyUntil;
 
     public FramePacing(WindowWaker waker) { this.waker = waker; }
 
     /// <summary>
     /// Called once the frame is built and before raylib ends it: sets how raylib's end of the frame
-    /// waits. <paramref name="next"/> says when the scene changes without input; <paramref name="frameRate"/>
+    /// waits. <paramref name="next"/> says when the scene changes without input; <paramref name="feedSeconds"/>
+    /// how often work between frames must run meanwhile (infinity for none); <paramref name="frameRate"/>
     /// is the game's wish (0 or less: as fast as the display allows).
     /// </summary>
-    public void BeforeFrameEnds(NextChange next, int frameRate)
+    public void BeforeFrameEnds(NextChange next, double feedSeconds, int frameRate)
     {
-        if (clock.Elapsed.TotalSeconds < busyUntil) next = NextChange.Now;
+        double now = clock.Elapsed.TotalSeconds;
+        if (now < busyUntil) next = NextChange.Now;
         int rate = Math.Max(0, frameRate);
-        if (next.IsNow || (!next.IsNever && waker == null && next.Seconds < 1.0 / LowRate))
+        var soonest = next.Sooner(NextChange.In(feedSeconds));
+        if (soonest.IsNow || (waker == null && soonest.Seconds < 1.0 / LowRate))
         {
             SetWaiting(false);
             SetRate(rate);
         }
-        else if (waker == null && !next.IsNever)
+        else if (waker == null && !soonest.IsNever)
         {
             SetWaiting(false);
             SetRate(rate == 0 ? LowRate : Math.Min(rate, LowRate));
         }
         else
         {
-            // Game time may not step more than its cap in one frame, so a long timer is met in steps.
-            waitBound = Math.Min(next.Seconds, GameTime.MaxDelta);
-            if (next.IsNever) { waitBound = double.PositiveInfinity; waker?.Cancel(); }
-            else waker.WakeAfter(waitBound);
-            SetWaiting(true);
+            changeDue = now + (next.IsNever ? double.PositiveInfinity : Math.Min(next.Seconds, GameTime.MaxDelta));
+            feedEvery = feedSeconds;
             SetRate(rate);
-            sinceWaitBegan.Restart();
+            SetWaiting(true);
+            ArmFor(now);
         }
     }
 
     /// <summary>
-    /// Called after raylib has ended the frame: the seconds of game time the frame counts. A wait for
-    /// input with nothing timed pending is not game time (a click after a long idle must not count as a
-    /// long hold), so such a frame counts as one frame at the game's rate.
+    /// Called after raylib has ended the frame, and before the next is built: while only the feed is
+    /// due, runs it and waits again, without drawing. Returns the seconds of game time the next frame
+    /// counts. A wait with nothing timed pending is not game time (a click after a long idle must not
+    /// count as a long hold), so such a frame counts as one frame at the game's rate.
     /// </summary>
-    public float FrameSeconds(float measured, int frameRate)
+    public float AfterFrameEnded(Action feed, int frameRate)
     {
-        if (!eventWaiting) return measured;
-        double waited = sinceWaitBegan.Elapsed.TotalSeconds;
-        // Woken before its time: by input, or by the window being shown again.
-        if (waited < waitBound) busyUntil = clock.Elapsed.TotalSeconds + AfterInputSeconds;
-        if (double.IsPositiveInfinity(waitBound)) return 1f / (frameRate > 0 ? frameRate : 60);
-        return measured;
+        if (eventWaiting)
+        {
+            while (!WokenEarly() && clock.Elapsed.TotalSeconds < changeDue - TimerSlack)
+            {
+                feed();
+                ArmFor(clock.Elapsed.TotalSeconds);
+                // With event waiting on, raylib's event poll waits for input or the waker.
+                Raylib_cs.Raylib.PollInputEvents();
+            }
+        }
+        double now = clock.Elapsed.TotalSeconds, measured = now - lastFrameEnd;
+        lastFrameEnd = now;
+        if (eventWaiting && double.IsPositiveInfinity(changeDue)) return 1f / (frameRate > 0 ? frameRate : 60);
+        return (float)measured;
+    }
+
+    void ArmFor(double now)
+    {
+        waitEnds = Math.Min(changeDue, now + feedEvery);
+        if (double.IsPositiveInfinity(waitEnds)) waker?.Cancel();
+        else waker.WakeAfter(waitEnds - now);
+    }
+
+    // Woken before its time: by input, or by the window being shown again. Either way a frame is due.
+    bool WokenEarly()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (now >= waitEnds - TimerSlack) return false;
+        busyUntil = now + AfterInputSeconds;
+        return true;
     }
 
     void SetWaiting(bool wait)

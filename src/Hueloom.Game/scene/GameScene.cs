@@ -43,9 +43,10 @@ public sealed class GameScene
 
     /// <summary>
     /// Builds the scene in the current scene; with <paramref name="playFile"/> it opens on that picture, or on the menu
-    /// with the reason when the file cannot be played. <paramref name="categoriesFile"/> defaults to the shipped gallery.
+    /// with the reason when the file cannot be played. <paramref name="categoriesFile"/> defaults to the shipped gallery;
+    /// <paramref name="dailyPicture"/> puts the day's picture at the top of its categories.
     /// </summary>
-    public static GameScene Build(string playFile = null, string categoriesFile = null)
+    public static GameScene Build(string playFile = null, string categoriesFile = null, bool dailyPicture = true)
     {
         // The launch overlay of other games is not part of this build, so the back key works from the start.
         VARS.isMoreGame = false;
@@ -60,7 +61,11 @@ public sealed class GameScene
         var screen = GameScreenBuilder.Build(canvas.transform);
         var popups = PopupBuilder.Build(canvas.transform);
         var notice = BuildNoticeCard(screen, canvas);
-        var controllers = GameComposition.CreateControllers(screen, gallery.Categories, g => g.onNotice = notice.Show,
+        var services = Scene.Current.Services;
+        var daily = dailyPicture ? new DailyPictures(services.Data, services.Today()) : null;
+        var categories = gallery.Categories;
+        if (daily?.TodaysCategory() is { } todays) categories.Insert(0, todays);
+        var controllers = GameComposition.CreateControllers(screen, categories, g => { g.onNotice = notice.Show; g.dailyPictures = daily; },
             new MenuComposition(menu, popups, StartOnGame: opened != null));
         CreateScreen.Build(canvas.transform, menu.createScreen, CreatePictureController.Instance);
 
@@ -69,7 +74,7 @@ public sealed class GameScene
         if (!data.IsWritable) notice.Show(string.Format(CannotSave, data.Root, data.WriteProblem));
         if (playProblem != null) notice.Show(playProblem);
         else if (opened != null) scene.Play(opened, Path.GetFileName(playFile));
-        else if (!controllers.Game.CategoryInfos.Any(c => c.PictureInfos.Count > 0)) notice.Show(EmptyGallery);
+        else if (!controllers.Game.CategoryInfos.Any(c => c.displayName != DailyPictures.CategoryId && c.PictureInfos.Count > 0)) notice.Show(EmptyGallery);
         return scene;
     }
 

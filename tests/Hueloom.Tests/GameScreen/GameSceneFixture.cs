@@ -11,7 +11,7 @@ sealed class GameSceneFixture : IDisposable
     /// With <paramref name="daily"/> that day's picture leads the categories.
     /// </summary>
     public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true,
-        bool onMenu = false, string categoriesFile = null, string region = "US", IAdService ads = null, DateOnly? daily = null)
+        bool onMenu = false, string categoriesFile = null, string region = "US", IAdService ads = null, bool moreGames = false, DateOnly? daily = null)
     {
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         ownsData = dataFolder == null;
@@ -22,7 +22,7 @@ sealed class GameSceneFixture : IDisposable
         if (daily is { } day) Host.Services.Today = () => day;
         // Saved pictures stay in the test's own folder, never in the player's.
         DesktopPlugin.Current.PicturesFolder = PicturesPath;
-        Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile, dailyPicture: daily != null);
+        Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile, moreGames, dailyPicture: daily != null);
         // Two frames: the start steps, then the end of the frame in which the picture is laid out.
         Host.Step(2);
         if (playFile == null && !onMenu) OpenFirstPicture();

@@ -57,7 +57,10 @@ public sealed class FrameDemand
         int ended = Volatile.Read(ref workEnded);
         bool workJustEnded = ended != workEndedSeen;
         workEndedSeen = ended;
-        if (requested || changedOnScreen || workJustEnded || Held(input))
+        // What changed after this frame's passes (new components, layout, routines after drawing, destruction) shows next frame.
+        bool leftForNextFrame = scene.Lifecycle.HasPendingStarts || !scene.Layout.IsIdle
+            || scene.Scheduler.ResumedAfterDrawing || scene.Lifecycle.DestroyedAfterDrawing;
+        if (requested || changedOnScreen || workJustEnded || leftForNextFrame || Held(input))
         {
             NextChange = NextChange.Now;
             return;

@@ -7,6 +7,10 @@ using Hueloom.Tools.Gallery;
 //   bash tools/Hueloom.Tools.Gallery/build.sh             installs the emoji set, then builds
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- build EMOJI_FOLDER
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- sheets OUTPUT_FOLDER
+//   dotnet run --project tools/Hueloom.Tools.Gallery -- print PICTURE.csv OUTPUT.pdf [REGION]
+//   dotnet run --project tools/Hueloom.Tools.Gallery -- colourblind
+// "colourblind" lists the colours of each shipped picture that look alike under simulated protanopia,
+// deuteranopia and tritanopia.
 // "sheets" renders the contact sheets of the gallery that assets/categories.json lists.
 
 string assets = Path.Combine(Repository.Root(), "assets");
@@ -28,7 +32,20 @@ switch (args.FirstOrDefault())
     case "sheets" when args.Length == 2:
         ContactSheet.WriteAll(categoriesFile, Path.GetFullPath(args[1]), Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
         return 0;
+    case "colourblind" when args.Length == 1:
+        ColourBlindCheck.Report(categoriesFile, Console.Out);
+        return 0;
+    case "print" when args.Length is 3 or 4:
+        // The colouring sheet the game prints, for looking at it without the game.
+        var picture = new Tarnwick.Hueloom.PictureInformation(File.ReadAllText(args[1]));
+        if (!Tarnwick.Hueloom.PrintSheet.TryWrite(picture, Tarnwick.Hueloom.PaperSize.ForRegion(args.ElementAtOrDefault(3)), Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"), out byte[] pdf, out string error))
+        {
+            Console.Error.WriteLine(args[1] + ": " + error);
+            return 1;
+        }
+        File.WriteAllBytes(args[2], pdf);
+        return 0;
     default:
-        Console.Error.WriteLine("Usage: build EMOJI_FOLDER | sheets OUTPUT_FOLDER");
+        Console.Error.WriteLine("Usage: build EMOJI_FOLDER | sheets OUTPUT_FOLDER | print PICTURE.csv OUTPUT.pdf [REGION] | colourblind");
         return 2;
 }

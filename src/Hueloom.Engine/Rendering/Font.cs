@@ -1,7 +1,14 @@
 namespace Hueloom.Engine.Rendering;
 
-/// <summary>The box of one glyph at a given size, relative to the pen on the line's top edge, y down.</summary>
-public readonly record struct GlyphMetrics(float Advance, float OffsetX, float OffsetY, float Width, float Height);
+/// <summary>
+/// The box of one glyph at a given size, relative to the pen on the line's top edge, y down. The box may
+/// take in an empty margin of <see cref="Padding"/> on every side around the ink, which the drawing needs.
+/// </summary>
+public readonly record struct GlyphMetrics(float Advance, float OffsetX, float OffsetY, float Width, float Height, float Padding = 0)
+{
+    /// <summary>The width of the ink alone.</summary>
+    public float InkWidth => MathF.Max(Width - 2 * Padding, 0);
+}
 
 /// <summary>Measures glyphs; the back end supplies one from its font files, headless runs use a fixed one.</summary>
 public interface IGlyphSource

@@ -29,6 +29,7 @@ public static partial class Utilities
         ["show"] = new[] { "Show", "表示", "보기" },
         ["exit"] = new[] { "Exit the game?", "ゲームを終了しますか?", "게임을 종료 하시겠습니까?" },
         ["focus"] = new[] { "Next color focusing", "次の色合焦", "다음 컬러 포커싱" },
+        ["symbols"] = new[] { "Color symbols (color-blind aid)", "色の記号（色覚サポート）", "색상 기호 (색각 보조)" },
         ["bgm"] = new[] { "Bgm", "背景音", "배경음" },
         ["mute"] = new[] { "Mute", "ミュート", "음소거" },
         ["track"] = new[] { "Track", "トラック ", "트랙" },

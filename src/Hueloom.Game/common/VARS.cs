@@ -11,7 +11,7 @@ public class VARS
     sealed class Values
     {
         public SoundSource soundSource;
-        public int snd, bgm, bgmNumber, magnifyingMode, remained_mode, progress_mode, frameNumber, findColor, countryCode;
+        public int snd, bgm, bgmNumber, magnifyingMode, remained_mode, progress_mode, frameNumber, findColor, colorSymbols, countryCode;
         public bool isMoreGame = true;
     }
 
@@ -33,6 +33,8 @@ public class VARS
     public static int frameNumber { get => Current.frameNumber; set => Current.frameNumber = value; }
     /// <summary>Next-colour focus option.</summary>
     public static int findColor { get => Current.findColor; set => Current.findColor = value; }
+    /// <summary>1 = a symbol per colour on the swatches and the coloured cells, for players who tell some colours apart badly.</summary>
+    public static int colorSymbols { get => Current.colorSymbols; set => Current.colorSymbols = value; }
     /// <summary>Language index from the device region: 2 Korea, 1 Japan, 0 other.</summary>
     public static int countryCode { get => Current.countryCode; set => Current.countryCode = value; }
     /// <summary>The cross-promotion screen is showing.</summary>

@@ -56,6 +56,8 @@ public static class GameComposition
         game.magnifyingGlassYOffset = screen.magnifyingGlassYOffset;
         // The numbers draw with the text default font, which the host sets once it has loaded the fonts.
         game.numbersTextFont = null;
+        // The digits of "10" stand edge to edge by their ink; a tenth of an em between them keeps them apart when small.
+        game.numbersTextLetterSpacing = 6;
         return game;
     }
 }

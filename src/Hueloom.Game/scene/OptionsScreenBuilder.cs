@@ -28,6 +28,7 @@ public static class OptionsScreenBuilder
         options.remainedMode = Switch(list, "option_remaining", "remaining", options.useRemained);
         options.progressMode = Switch(list, "option_progress", "progress", options.useProgress);
         options.nextFocusMode = Switch(list, "option_focus", "focus", options.useNextFocus);
+        options.colorSymbols = Switch(list, "option_symbols", "symbols", options.useColorSymbols);
 
         var howto = Row(list, "option_howto");
         Label(howto, "howto");

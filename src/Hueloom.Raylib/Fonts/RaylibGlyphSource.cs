@@ -16,7 +16,7 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
     sealed record Face(FontFile File, float EmInAtlas, float BaselineShift);
 
     /// <summary>Where a glyph sits in the atlas, with its padding (an empty rectangle for a blank glyph), and that box in ems (OffsetY from the primary face's line top).</summary>
-    internal readonly record struct Glyph(int Page, Rectangle AtlasRect, float Advance, float OffsetX, float OffsetY, float Width, float Height);
+    internal readonly record struct Glyph(int Page, Rectangle AtlasRect, float Advance, float OffsetX, float OffsetY, float Width, float Height, float Padding);
 
     public const int DefaultBaseSize = 64;
 
@@ -80,7 +80,7 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
     public GlyphMetrics Measure(int codepoint, float size)
     {
         if (GlyphFor(codepoint) is not { } g) return new GlyphMetrics(0, 0, 0, 0, 0);
-        return new GlyphMetrics(g.Advance * size, g.OffsetX * size, g.OffsetY * size, g.Width * size, g.Height * size);
+        return new GlyphMetrics(g.Advance * size, g.OffsetX * size, g.OffsetY * size, g.Width * size, g.Height * size, g.Padding * size);
     }
 
     public bool HasGlyph(int codepoint)
@@ -133,7 +133,7 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
                 // The box takes in the atlas's empty padding around the ink.
                 float pad = blank ? 0 : GlyphAtlas.Padding;
                 glyphs[info.Value] = new Glyph(page, rect, advance / em, (info.OffsetX - pad) / em, (info.OffsetY - pad) / em + face.BaselineShift,
-                    rect.Width / em, rect.Height / em);
+                    rect.Width / em, rect.Height / em, pad / em);
             }
         }
         finally

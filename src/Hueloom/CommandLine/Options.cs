@@ -77,7 +77,7 @@ public sealed record Options
         "--window" => "1280x720",
         "--region" => "GB",
         "--ads" => "sim",
-        "--play" => "picture.png",
+        "--play" => "picture.csv",
         _ => "steps.txt",
     };
 

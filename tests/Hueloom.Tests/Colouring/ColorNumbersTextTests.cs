@@ -53,6 +53,8 @@ public class ColorNumbersTextTests
         numbers.LetterSpacing = 4;
     }
 
+    static bool HasArea(GlyphQuad g) => g.topRight.x > g.topLeft.x && g.topLeft.y > g.bottomLeft.y;
+
     void ShowWindow(int startX, int startY, int endX, int endY)
     {
         numbers.PictureInfo = picture;
@@ -60,9 +62,9 @@ public class ColorNumbersTextTests
         host.Step();
     }
 
-    /// <summary>Codepoint and centre of every glyph drawn, relative to the overlay's origin.</summary>
+    /// <summary>Codepoint and centre of every glyph drawn with an area, relative to the overlay's origin.</summary>
     List<(char digit, float x, float y)> Drawn() =>
-        host.DrawList.Glyphs.Select(g => ((char)g.codepoint, (g.topLeft.x + g.bottomRight.x) / 2 - Origin.x, (g.topLeft.y + g.bottomRight.y) / 2 - Origin.y)).ToList();
+        host.DrawList.Glyphs.Where(HasArea).Select(g => ((char)g.codepoint, (g.topLeft.x + g.bottomRight.x) / 2 - Origin.x, (g.topLeft.y + g.bottomRight.y) / 2 - Origin.y)).ToList();
 
     [Fact]
     public void TheWholeGridShowsEveryNumberStillToColourCentredInItsCell()
@@ -92,7 +94,7 @@ public class ColorNumbersTextTests
     public void EachGlyphHasItsDigitsSizeAndTheTextsColour()
     {
         ShowWindow(0, 0, 3, 2);
-        foreach (var g in host.DrawList.Glyphs)
+        foreach (var g in host.DrawList.Glyphs.Where(HasArea))
         {
             Assert.Equal(GlyphW, g.topRight.x - g.topLeft.x, 3);
             Assert.Equal(GlyphH, g.topLeft.y - g.bottomLeft.y, 3);
@@ -175,22 +177,42 @@ public class ColorNumbersTextTests
         Assert.DoesNotContain(Drawn(), d => d.digit == '6');
     }
 
-    /// <summary>Digits whose glyph box (20 wide, 5 in from the pen) is narrower than their advance (30).</summary>
+    /// <summary>Digits whose glyph box (20 wide, 5 in from the pen, in a margin of <paramref name="padding"/>) is narrower than their advance (30).</summary>
     sealed class ProportionalDigits : IGlyphSource
     {
-        public GlyphMetrics Measure(int codepoint, float size) => new(30, 5, 4, 20, 32);
+        readonly float padding;
+        public ProportionalDigits(float padding) { this.padding = padding; }
+        public GlyphMetrics Measure(int codepoint, float size) => new(30, 5 - padding, 4 - padding, 20 + 2 * padding, 32 + 2 * padding, padding);
         public bool HasGlyph(int codepoint) => true;
         public float LineHeight(float size) => 40;
     }
 
-    [Fact]
-    public void LongerNumbersAreSetLikeTextAndSingleDigitsSitOnTheCellCentre()
+    [Theory]
+    // The margin a font draws around its glyphs overlaps the neighbour's: the ink stands edge to edge.
+    [InlineData(0f, -10f, 10f, 78f, 98f, 102f, 122f)]
+    [InlineData(5f, -15f, 15f, 73f, 103f, 97f, 127f)]
+    public void TheDigitsOfALongerNumberStandEdgeToEdgeAndASingleDigitSitsOnTheCellCentre(float padding,
+        float oneLeft, float oneRight, float tenOneLeft, float tenOneRight, float tenZeroLeft, float tenZeroRight)
     {
-        numbers.font = new Font("proportional") { Source = new ProportionalDigits() };
+        numbers.font = new Font("proportional") { Source = new ProportionalDigits(padding) };
         ShowWindow(0, 0, 1, 0);
         var boxes = host.DrawList.Glyphs.Select(g => (left: g.topLeft.x - Origin.x, right: g.topRight.x - Origin.x)).ToList();
-        // "1" in cell (0, 0): its box centred on 0. "10" in cell (1, 0): advances of 30 with 4 between, centred on 100.
-        Assert.Equal(new[] { (-10f, 10f), (73f, 93f), (107f, 127f) }, boxes);
+        // "1" in cell (0, 0): its box centred on 0. "10" in cell (1, 0): inks of 20 with the spacing of 4 between, centred on 100.
+        Assert.Equal(new[] { (oneLeft, oneRight), (tenOneLeft, tenOneRight), (tenZeroLeft, tenZeroRight) }, boxes);
+    }
+
+    [Fact]
+    public void BlankAndFinishedCellsGiveOneQuadOfNoAreaOnTheirCentre()
+    {
+        ShowWindow(2, 0, 3, 0);
+        var quads = host.DrawList.Glyphs;
+        Assert.Equal(2, quads.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            var g = quads[i];
+            var centre = Origin + new Vector2(100 * i, 0);
+            Assert.All(new[] { g.topLeft, g.topRight, g.bottomRight, g.bottomLeft }, corner => Assert.Equal(centre, corner));
+        }
     }
 
     [Theory]

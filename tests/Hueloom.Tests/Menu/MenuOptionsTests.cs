@@ -16,6 +16,7 @@ public class MenuOptionsTests
     [InlineData("option_remaining", "remained_mode", 1, false)]
     [InlineData("option_progress", "progress_mode", 1, false)]
     [InlineData("option_focus", "findColor", 1, false)]
+    [InlineData("option_symbols", "colorSymbols", 1, true)]
     public void ASwitchStoresItsOptionAndTheOptionSurvivesARestart(string row, string key, int stored, bool on)
     {
         var data = Directory.CreateTempSubdirectory("hueloom-options-").FullName;
@@ -47,6 +48,7 @@ public class MenuOptionsTests
         "remained_mode" => VARS.remained_mode,
         "progress_mode" => VARS.progress_mode,
         "findColor" => VARS.findColor,
+        "colorSymbols" => VARS.colorSymbols,
         _ => throw new ArgumentException(key),
     };
 

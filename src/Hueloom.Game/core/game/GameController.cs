@@ -18,6 +18,7 @@ public class GameController : SingletonComponent<GameController>
     readonly NumberWindow numberWindow = new();
     readonly GridLines grid = new();
     readonly MagnifierView magnifier = new();
+    readonly SymbolLayer symbols = new();
     SaveStore saveStore;
     /// <summary>The layout of the level last started, waiting for the end of its frame.</summary>
     Routine pictureAreaSetup;
@@ -84,6 +85,8 @@ public class GameController : SingletonComponent<GameController>
     public RawImage grayscaleImage;
     public RawImage selectionImage;
     public RawImage coloredImage;
+    /// <summary>The colour symbols over the cells coloured right, while the option is on.</summary>
+    public RawImage symbolImage => symbols.Image;
     public ColorNumbersText colorNumbersText;
     public CanvasGroup gridLineContainer => grid.Container;
 
@@ -180,7 +183,7 @@ public class GameController : SingletonComponent<GameController>
     /// <summary>The controller is destroyed as the game ends.</summary>
     protected override void OnDestroy() => Save();
 
-    /// <summary>The picture layers under the picture container, drawn in this order: grey, selection, grid, coloured, numbers.</summary>
+    /// <summary>The picture layers under the picture container, drawn in this order: grey, selection, grid, coloured, symbols, numbers.</summary>
     void CreatePictureContentObjects()
     {
         if (pictureContainer == null)
@@ -195,6 +198,7 @@ public class GameController : SingletonComponent<GameController>
         grid.Container = PictureLayers.CreateContainerObj("grid_lines", pictureContentArea).AddComponent<CanvasGroup>();
         grid.Container.blocksRaycasts = false;
         coloredImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("colored_texture", pictureContentArea));
+        symbols.Attach(PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("symbol_texture", pictureContentArea)));
         colorNumbersText = CreateColorNumbersText(pictureContentArea);
     }
 
@@ -273,6 +277,7 @@ public class GameController : SingletonComponent<GameController>
         pictureAreaSetup = StartCoroutine(SetupPictureArea(pictureInfo));
 
         rules.Begin(pictureInfo);
+        symbols.Begin(pictureInfo, VARS.colorSymbols != 0);
 
         remainedObj?.SetActive(VARS.remained_mode == 0);
         progressObj?.SetActive(VARS.progress_mode == 0);
@@ -339,6 +344,7 @@ public class GameController : SingletonComponent<GameController>
     {
         var picture = ActivePictureInfo;
         if (rules.ColorCell(picture, ColoredTexture, xCell, yCell, colorIndex) != CellColouring.Right) return;
+        symbols.CellDone(xCell, yCell);
         int left = picture.ColorsLeft[colorIndex];
         if (remainedColorText != null) remainedColorText.text = left.ToString(CultureInfo.InvariantCulture);
         if (left == 0) findNext(colorIndex);
@@ -484,6 +490,7 @@ public class GameController : SingletonComponent<GameController>
         if (enableMagnifyingGlass) magnifier.GridLines.Clear();
         colorPaletteList?.Clear();
         SetSelectedPowerUp(PowerUp.None);
+        symbols.End();
         if (gameTextures != null)
         {
             foreach (var texture in gameTextures) texture?.Destroy();
@@ -503,6 +510,14 @@ public class GameController : SingletonComponent<GameController>
     public void DeleteLevelProgress(PictureInformation pictureInformation) => pictureInformation?.ClearProgress();
 
     public void AddCurrency(int amount) => CurrencyAmount += amount;
+
+    /// <summary>Shows or hides the colour symbols on the swatches and the cells (the menu's option).</summary>
+    public void ShowColorSymbols(bool shown)
+    {
+        if (ActivePictureInfo != null) symbols.Begin(ActivePictureInfo, shown);
+        if (colorPaletteList == null) return;
+        foreach (var item in colorPaletteList.Items) item.ShowSymbol(shown);
+    }
 
     /// <summary>Switches the glass's use on or off (the menu's option).</summary>
     public void onMagnifyingMode(bool yn)

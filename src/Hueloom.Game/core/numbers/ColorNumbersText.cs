@@ -19,8 +19,7 @@ public class ColorNumbersText : Text
 
     [NotCopied] readonly List<int> digits = new(4);
     [NotCopied] readonly GlyphQuad[] digitGlyphs = new GlyphQuad[10];
-    [NotCopied] readonly float[] digitAdvances = new float[10];
-    [NotCopied] readonly float[] digitOffsets = new float[10];
+    [NotCopied] readonly float[] inkWidths = new float[10];
 
     /// <summary>The picture whose numbers are drawn; without one the element shows its own text.</summary>
     public PictureInformation PictureInfo { get => pictureInfo; set { if (pictureInfo != value) { pictureInfo = value; SetGlyphsDirty(); } } }
@@ -92,14 +91,13 @@ public class ColorNumbersText : Text
             for (int x = x0; x <= x1; x++)
             {
                 int number = NumberAt(colorNumbers, progress, x, y);
-                if (number == 0) continue;
                 digits.Clear();
                 AppendDigits(number, digits);
                 AddVerticies(x, y, digits, glyphs);
             }
     }
 
-    /// <summary>The glyph box of each digit at the current size and colour, centred on the origin, and its advance.</summary>
+    /// <summary>The glyph box of each digit at the current size and colour, centred on the origin, and the width of its ink.</summary>
     void MeasureDigits()
     {
         var source = font.Source;
@@ -114,16 +112,17 @@ public class ColorNumbersText : Text
                 topLeft = new Vector2(-hw, hh), topRight = new Vector2(hw, hh),
                 bottomRight = new Vector2(hw, -hh), bottomLeft = new Vector2(-hw, -hh),
             };
-            digitAdvances[d] = m.Advance;
-            digitOffsets[d] = m.OffsetX;
+            inkWidths[d] = m.InkWidth;
         }
     }
 
     /// <summary>
     /// Appends the glyphs of one number (digits least significant first) centred on cell (x, y). The
     /// local origin is the centre of the window's top-left cell, so rows further down lie at negative y.
-    /// A single digit's glyph is centred on the cell; the digits of a longer number are set like text,
-    /// each in its advance with the letter spacing between them, and the row is centred on the cell.
+    /// A single digit's glyph box is centred on the cell; the glyphs of a longer number stand edge to edge by
+    /// their ink, with the letter spacing between them, the whole row centred on the cell (the empty margin the
+    /// font draws around each glyph overlaps its neighbour's). The number 0 (a blank or
+    /// finished cell) is one quad of no area on the cell centre, so every cell of the window has its quad.
     /// </summary>
     public void AddVerticies(int x, int y, List<int> numberDigits, List<GlyphQuad> stream)
     {
@@ -131,25 +130,23 @@ public class ColorNumbersText : Text
         var centre = new Vector2(cellSize * (x - startX), cellSize * (y - endY));
         if (numberDigits.Count == 1)
         {
-            stream.Add(Placed(numberDigits[0], centre));
+            stream.Add(numberDigits[0] == 0 ? Placed(default, centre) : Placed(digitGlyphs[numberDigits[0]], centre));
             return;
         }
 
         float width = letterSpacing * (numberDigits.Count - 1);
-        foreach (int d in numberDigits) width += digitAdvances[d];
-        float pen = centre.x - width * 0.5f;
+        foreach (int d in numberDigits) width += inkWidths[d];
+        float left = centre.x - width * 0.5f;
         for (int i = numberDigits.Count - 1; i >= 0; i--)
         {
             int d = numberDigits[i];
-            float halfBox = (digitGlyphs[d].topRight.x - digitGlyphs[d].topLeft.x) * 0.5f;
-            stream.Add(Placed(d, new Vector2(pen + digitOffsets[d] + halfBox, centre.y)));
-            pen += digitAdvances[d] + letterSpacing;
+            stream.Add(Placed(digitGlyphs[d], new Vector2(left + inkWidths[d] * 0.5f, centre.y)));
+            left += inkWidths[d] + letterSpacing;
         }
     }
 
-    GlyphQuad Placed(int digit, Vector2 centre)
+    static GlyphQuad Placed(GlyphQuad g, Vector2 centre)
     {
-        var g = digitGlyphs[digit];
         g.topLeft += centre; g.topRight += centre; g.bottomRight += centre; g.bottomLeft += centre;
         return g;
     }

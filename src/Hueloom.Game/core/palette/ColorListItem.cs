@@ -14,6 +14,8 @@ public class ColorListItem : Behaviour, IPointerClickHandler
     public Text colorNumberText;
     public Image completedCheckmark;
     public GameObject selectedIndicator;
+    /// <summary>The colour's symbol in a corner of the swatch, shown while the colour-symbols option is on.</summary>
+    public Image symbolImage;
     public Color lightTextColor = Color.white;
     public Color darkTextColor = Color.black;
     public Color selectedTextColor = Color.blue;
@@ -29,8 +31,16 @@ public class ColorListItem : Behaviour, IPointerClickHandler
         this.colorIndex = colorIndex;
         colorImage.color = color;
         colorNumberText.text = (colorIndex + 1).ToString(CultureInfo.InvariantCulture);
+        if (symbolImage != null)
+        {
+            symbolImage.sprite = ColourSymbols.SpriteFor(colorIndex);
+            symbolImage.color = ColourSymbols.InkOn(color);
+        }
+        ShowSymbol(VARS.colorSymbols != 0);
         SetTextColor();
     }
+
+    public void ShowSymbol(bool shown) => symbolImage?.gameObject.SetActive(shown);
 
     public void SetSelected(bool isSelected)
     {

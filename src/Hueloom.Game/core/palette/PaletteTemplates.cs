@@ -49,12 +49,17 @@ public static class PaletteTemplates
         var checkImage = Ui.Picture(check, Color.white, GameArt.Sprite("icons/check"));
         checkImage.raycastTarget = false;
         check.gameObject.SetActive(false);
+        var symbol = Ui.Rect("symbol", root, Vector2.half, new Vector2(31, -31), new Vector2(27, 27));
+        var symbolImage = Ui.Picture(symbol, Color.white, ColourSymbols.SpriteFor(0));
+        symbolImage.raycastTarget = false;
+        symbol.gameObject.SetActive(false);
 
         var item = root.gameObject.AddComponent<ColorListItem>();
         item.colorImage = swatchImage;
         item.colorNumberText = number;
         item.completedCheckmark = checkImage;
         item.selectedIndicator = selected.gameObject;
+        item.symbolImage = symbolImage;
         selected.gameObject.SetActive(false);
         return item;
     }

@@ -3,20 +3,23 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The options screen: five switches, the frame drawn around gallery pictures and the music track.
+/// The options screen: six switches, the frame drawn around gallery pictures and the music track.
 /// Each option lives in <see cref="VARS"/> and is stored under its key whenever it changes; a key never
 /// stored reads as 0.
 /// </summary>
 public class MenuOptions : Behaviour
 {
     // The stored keys, in the order they are read at start-up.
-    public static readonly string[] Keys = { "snd", "bgm", "bgmNumber", "magnifying", "frameNumber", "remained_mode", "progress_mode", "findColor" };
+    public static readonly string[] Keys = { "snd", "bgm", "bgmNumber", "magnifying", "frameNumber", "remained_mode", "progress_mode", "findColor", ColorSymbolsKey };
+
+    public const string ColorSymbolsKey = "colorSymbols";
 
     public Toggle sound;
     public Toggle magnifying;
     public Toggle remainedMode;
     public Toggle progressMode;
     public Toggle nextFocusMode;
+    public Toggle colorSymbols;
     /// <summary>One button per selectable frame; its child "select" marks the chosen one.</summary>
     public List<GameObject> frameBtns = new();
     /// <summary>One button per music track and, last, the one that switches the music off.</summary>
@@ -35,6 +38,7 @@ public class MenuOptions : Behaviour
         VARS.remained_mode = Settings.GetInt("remained_mode");
         VARS.progress_mode = Settings.GetInt("progress_mode");
         VARS.findColor = Settings.GetInt("findColor");
+        VARS.colorSymbols = Settings.GetInt(ColorSymbolsKey);
         setOption();
         MarkSelected(frameBtns, VARS.frameNumber);
         MarkSelected(bgmBtns, VARS.bgmNumber);
@@ -48,6 +52,7 @@ public class MenuOptions : Behaviour
         Show(remainedMode, VARS.remained_mode == 0);
         Show(progressMode, VARS.progress_mode == 0);
         Show(nextFocusMode, VARS.findColor != 1);
+        Show(colorSymbols, VARS.colorSymbols != 0);
     }
 
     public void useSnd() => VARS.snd = FlipOffSwitch(sound, "snd");
@@ -73,6 +78,16 @@ public class MenuOptions : Behaviour
         VARS.findColor = VARS.findColor != 0 ? 0 : 1;
         Show(nextFocusMode, VARS.findColor == 0);
         Store("findColor", VARS.findColor);
+    }
+
+    /// <summary>An on switch (option 1), off by default; a picture in play shows or hides its symbols at once.</summary>
+    public void useColorSymbols()
+    {
+        StartClick("toggle");
+        VARS.colorSymbols = VARS.colorSymbols != 0 ? 0 : 1;
+        Show(colorSymbols, VARS.colorSymbols != 0);
+        Store(ColorSymbolsKey, VARS.colorSymbols);
+        if (GameController.Exists()) GameController.Instance.ShowColorSymbols(VARS.colorSymbols != 0);
     }
 
     public void changeFrame(int num)

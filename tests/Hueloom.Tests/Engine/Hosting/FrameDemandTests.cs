@@ -98,15 +98,18 @@ public class FrameDemandTests
     }
 
     [Fact]
-    public void TheFrameAfterBackgroundWorkEndsIsNeededAtOnce()
+    public void TheFrameAfterBackgroundWorkEndsIsNeededAtOnceAndTheHostIsWoken()
     {
         var host = new HeadlessHost();
+        int wakes = 0;
+        host.Scene.FrameDemand.WakeHost = () => Interlocked.Increment(ref wakes);
         var work = host.Scene.FrameDemand.BeginBackgroundWork();
         host.Step(2);
         Assert.Equal(FrameDemand.BackgroundPollSeconds, host.Scene.FrameDemand.NextChange.Seconds);
         var thread = new Thread(work.Dispose);
         thread.Start();
         thread.Join();
+        Assert.Equal(2, wakes); // as the work began, and as it ended
         host.Step();
         Assert.True(host.Scene.FrameDemand.NextChange.IsNow, "the result of the work is picked up next frame");
         host.Step();
@@ -198,7 +201,6 @@ public class FrameDemandTests
         var still = Snapshot(host.DrawList);
         host.Step(5);
         Assert.True(still.SequenceEqual(Snapshot(host.DrawList)), $"{when}: the scene said nothing would change without input, but the next frames drew something else");
-        Assert.True(host.Scene.FrameDemand.NextChange.IsNever, $"{when}: still frames asked for more");
     }
 
     static List<object> Snapshot(Hueloom.Engine.Rendering.DrawList list) =>

@@ -11,7 +11,7 @@ public static class GameStartup
 
     public static Built Build(Options options)
     {
-        var scene = GameScene.Build(options.PlayFile);
+        var scene = GameScene.Build(options.PlayFile, moreGames: options.Promo);
         return new Built(scene.Texts, new Color32(246, 241, 234, 255));
     }
 }

@@ -44,11 +44,10 @@ public sealed class GameScene
     /// <summary>
     /// Builds the scene in the current scene; with <paramref name="playFile"/> it opens on that picture, or on the menu
     /// with the reason when the file cannot be played. <paramref name="categoriesFile"/> defaults to the shipped gallery.
+    /// With <paramref name="moreGames"/> the maker's other games cover the menu at launch (not over a picture opened at once).
     /// </summary>
-    public static GameScene Build(string playFile = null, string categoriesFile = null)
+    public static GameScene Build(string playFile = null, string categoriesFile = null, bool moreGames = false)
     {
-        // The launch overlay of other games is not part of this build, so the back key works from the start.
-        VARS.isMoreGame = false;
 
         var gallery = GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile);
         Utilities.AddTexts(gallery.Texts);
@@ -59,9 +58,12 @@ public sealed class GameScene
         var menu = MenuScreenBuilder.Build(canvas.transform);
         var screen = GameScreenBuilder.Build(canvas.transform);
         var popups = PopupBuilder.Build(canvas.transform);
+        var moreGame = moreGames && playFile == null ? MoreGameBuilder.Build(canvas.transform) : null;
+        // Without the launch screen the menu's back key works from the start.
+        VARS.isMoreGame = moreGame != null;
         var notice = BuildNoticeCard(screen, canvas);
         var controllers = GameComposition.CreateControllers(screen, gallery.Categories, g => g.onNotice = notice.Show,
-            new MenuComposition(menu, popups, StartOnGame: opened != null));
+            new MenuComposition(menu, popups, StartOnGame: opened != null, moreGame));
         CreateScreen.Build(canvas.transform, menu.createScreen, CreatePictureController.Instance);
 
         var scene = new GameScene(screen, menu, controllers.Game, notice, CollectTexts());

@@ -6,7 +6,7 @@ namespace Tarnwick.Hueloom;
 /// The menu's part of the composition: the screen controller with the main menu and the colouring
 /// screen, the menu controller with its built parts, the dialogs' bindings and the sharing stand-in.
 /// </summary>
-public sealed record MenuComposition(MenuParts Menu, PopupController Popups, bool StartOnGame)
+public sealed record MenuComposition(MenuParts Menu, PopupController Popups, bool StartOnGame, MoreGame MoreGame = null)
 {
     public UIController CreateControllers(GameObject holder, GameScreen screen)
     {
@@ -18,6 +18,7 @@ public sealed record MenuComposition(MenuParts Menu, PopupController Popups, boo
 
         var ui = holder.AddComponent<UIController>();
         Menu.Wire(ui);
+        ui.moreGame = MoreGame?.gameObject;
         PopupBuilder.BindExit(Popups, ui);
         holder.AddComponent<SharingController>();
 

@@ -15,6 +15,8 @@ public sealed record Options
     /// <summary>Two upper-case letters, or null for the region of the player's locale.</summary>
     public string Region { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.None;
+    /// <summary>Whether the launch screen of the maker's other games covers the menu at start.</summary>
+    public bool Promo { get; init; } = true;
     public string PlayFile { get; init; }
     public string ScriptFile { get; init; }
     public bool Help { get; init; }
@@ -27,6 +29,7 @@ public sealed record Options
           --window WxH       open a window of W x H pixels (each 320 to 7680), e.g. 1280x720
           --region XX        play as in the region with this two-letter code, e.g. GB
           --ads none|sim     no adverts (the default), or simulated house adverts
+          --promo on|off     show the maker's other games at launch (the default), or not
           --play FILE        open this picture file to colour
           --script FILE      drive the window with the input steps in FILE
           --help             show this text
@@ -69,7 +72,7 @@ public sealed record Options
         return ParseResult<Options>.Success(options);
     }
 
-    static bool IsOptionWithValue(string name) => name is "--data-dir" or "--window" or "--region" or "--ads" or "--play" or "--script";
+    static bool IsOptionWithValue(string name) => name is "--data-dir" or "--window" or "--region" or "--ads" or "--promo" or "--play" or "--script";
 
     static string Example(string name) => name switch
     {
@@ -77,6 +80,7 @@ public sealed record Options
         "--window" => "1280x720",
         "--region" => "GB",
         "--ads" => "sim",
+        "--promo" => "off",
         "--play" => "picture.csv",
         _ => "steps.txt",
     };
@@ -94,6 +98,13 @@ public sealed record Options
                     "none" => (options with { Ads = AdsMode.None }, null),
                     "sim" => (options with { Ads = AdsMode.Sim }, null),
                     _ => (null, $"--ads must be none or sim, not \"{value}\"."),
+                };
+            case "--promo":
+                return value switch
+                {
+                    "on" => (options with { Promo = true }, null),
+                    "off" => (options with { Promo = false }, null),
+                    _ => (null, $"--promo must be on or off, not \"{value}\"."),
                 };
             case "--region":
                 if (value.Length != 2 || !value.All(char.IsAsciiLetter))

@@ -8,7 +8,7 @@ sealed class GameSceneFixture : IDisposable
 {
     /// <summary>Without a play file the game opens on the menu; unless <paramref name="onMenu"/>, the first gallery picture is then opened from it.</summary>
     public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true,
-        bool onMenu = false, string categoriesFile = null, string region = "US", IAdService ads = null)
+        bool onMenu = false, string categoriesFile = null, string region = "US", IAdService ads = null, bool moreGames = false)
     {
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         ownsData = dataFolder == null;
@@ -18,7 +18,7 @@ sealed class GameSceneFixture : IDisposable
         Host.Services.Ads = ads;
         // Saved pictures stay in the test's own folder, never in the player's.
         DesktopPlugin.Current.PicturesFolder = PicturesPath;
-        Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile);
+        Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile, moreGames);
         // Two frames: the start steps, then the end of the frame in which the picture is laid out.
         Host.Step(2);
         if (playFile == null && !onMenu) OpenFirstPicture();

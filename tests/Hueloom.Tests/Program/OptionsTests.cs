@@ -20,12 +20,12 @@ public class OptionsTests
     public void EveryOptionIsRead()
     {
         var result = Options.Parse(["--data-dir", "/tmp/d", "--window", "1280x720", "--region", "gb", "--ads", "sim",
-            "--play", "cat.png", "--script", "steps.txt", "--help"]);
+            "--promo", "off", "--play", "cat.png", "--script", "steps.txt", "--help"]);
 
         Assert.True(result.Ok, result.Error);
         Assert.Equal(new Options
         {
-            DataDir = "/tmp/d", Window = (1280, 720), Region = "GB", Ads = AdsMode.Sim,
+            DataDir = "/tmp/d", Window = (1280, 720), Region = "GB", Ads = AdsMode.Sim, Promo = false,
             PlayFile = "cat.png", ScriptFile = "steps.txt", Help = true,
         }, result.Value);
     }
@@ -55,6 +55,7 @@ public class OptionsTests
     [InlineData("--region G1", "two-letter")]
     [InlineData("--ads real", "none or sim")]
     [InlineData("--ads SIM", "none or sim")]
+    [InlineData("--promo no", "on or off")]
     [InlineData("--data-dir=", "--data-dir needs a value")]
     [InlineData("--play", "--play needs a value")]
     [InlineData("--script", "--script needs a value")]

@@ -27,6 +27,8 @@ public sealed class ProgramRun : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hueloom.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        // Scripts drive the menu: the launch screen of other games stays away unless a test asks for it.
+        if (!args.Any(a => a.StartsWith("--promo", StringComparison.Ordinal))) { start.ArgumentList.Add("--promo"); start.ArgumentList.Add("off"); }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -76,6 +76,9 @@ public static class WindowRunner
                 renderer.EndFrame();
                 lastFrame = pacing.AfterFrameEnded(audio.Update, scene.TargetFrameRate);
             }
+            // Whoever wrote the script learns that the game ended first (its exit dialog, say) and where.
+            if (player is { Finished: false, QuitRequested: false })
+                Console.WriteLine($"The game ended before its script, after step {player.StepsPlayed} of {script.Count}.");
             scene.Quit();
             services.Settings.Save();
         }

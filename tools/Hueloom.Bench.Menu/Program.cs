@@ -4,7 +4,8 @@
 // shows; the second scrolls the same way again. Pass "look" first gives the player two seconds on the
 // gallery before the scroll, as the menu reads pictures ahead while its grid stands still. Each case
 // runs in a fresh process: dotnet run -c Release --project tools/Hueloom.Bench.Menu -- CASE, with
-// CASE one of wide, wide-look, tall; without a case every case runs, one process each.
+// CASE one of wide, wide-look, tall, or costs (what parsing a picture and making its thumbnail cost,
+// by size); without a case every case runs, one process each.
 using System.Diagnostics;
 using Hueloom.Engine;
 using Tarnwick.Hueloom;
@@ -18,12 +19,19 @@ var cases = new Dictionary<string, (int width, int height, float lookSeconds)>
 };
 if (args.Length == 0)
 {
-    foreach (var name in cases.Keys) RunInFreshProcess(name);
+    foreach (var name in cases.Keys.Append("costs")) RunInFreshProcess(name);
+    return;
+}
+if (args[0] == "costs")
+{
+    var folder = Directory.CreateTempSubdirectory("hueloom-bench-data-").FullName;
+    try { PieceCosts.Run(folder); }
+    finally { Directory.Delete(folder, recursive: true); }
     return;
 }
 if (!cases.TryGetValue(args[0], out var chosen))
 {
-    Console.Error.WriteLine($"No case \"{args[0]}\"; the cases are: " + string.Join(", ", cases.Keys));
+    Console.Error.WriteLine($"No case \"{args[0]}\"; the cases are: " + string.Join(", ", cases.Keys) + ", costs");
     Environment.Exit(2);
 }
 using var gallery = new BigGallery(Pictures);

@@ -54,11 +54,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public CreatePictureWorker worker;
     public State state = State.None;
 
-    /// <summary>The game's own file browser, for a desktop without a file dialog.</summary>
-    public ImageBrowser imageBrowser;
-
     readonly NullCamera noCamera = new();
-    DeviceImagePicker picker;
     int shownSize = -1;
     string shownStatus = "";
 
@@ -84,7 +80,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
 
     protected override void Update()
     {
-        picker?.DeliverAnswers();
+        gameObject.Scene.Local<DeviceImagePicker>().DeliverAnswers();
 
         if (state == State.Capturing && cameraStream != null && cameraStream.IsPlaying && cameraStream.TakeNewFrame())
         {
@@ -117,7 +113,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
 
     public void StartCapturing()
     {
-        // The desktop has no camera permission to ask for.
+        if (!NativePlugin.HasCameraPermission()) return;
         var camera = Camera;
         if (switchCameraButton != null) switchCameraButton.SetActive(camera.Devices.Count > 1);
         if (cameraStream == null) InitCameraStream();
@@ -148,9 +144,15 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public void GetDeviceImage()
     {
         PlayClick();
-        picker ??= new DeviceImagePicker(Services, imageBrowser);
-        picker.Show(gameObject.name, DeviceImagePickedMethod, AndroidDeviceImagePath);
-        StopCapturing();
+        if (NativePlugin.HasReadExternalStoragePermission())
+        {
+            NativePlugin.ShowImagePicker(gameObject.name, DeviceImagePickedMethod, AndroidDeviceImagePath);
+            StopCapturing();
+        }
+        else
+        {
+            PopupController.Instance?.pShow("permissions_popup", new object[] { "Storage" });
+        }
     }
 
     public void Preview()

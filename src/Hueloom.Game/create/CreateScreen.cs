@@ -19,7 +19,7 @@ public class CreateScreen : Behaviour
     public static CreateScreen Build(Transform canvas, RectTransform createArea, CreatePictureController controller)
     {
         CreateScreenBuilder.Build(createArea, controller);
-        controller.imageBrowser = ImageBrowserBuilder.Build(canvas);
+        ImageBrowserBuilder.Build(canvas);
         var screen = canvas.gameObject.AddComponent<CreateScreen>();
         screen.controller = controller;
         screen.subScreen = (RectTransform)createArea.parent;

@@ -8,31 +8,34 @@ namespace Tarnwick.Hueloom;
 /// through the game's own file browser. The answer (a path, "" for a cancel, "ERROR..." for a failure)
 /// goes by name to the object and method that asked, on the main thread, as a message from outside
 /// would; the dialog may answer from any thread. The folder of the last chosen file is remembered
-/// for the next time.
+/// for the next time. One per scene: the desktop plug-in's showImagePicker comes here.
 /// </summary>
 public sealed class DeviceImagePicker
 {
     const string LastFolderFile = "last_image_folder.txt";
 
-    readonly HostServices services;
-    readonly ImageBrowser browser;
     readonly ConcurrentQueue<(string Receiver, string Method, string Message)> answers = new();
 
-    public DeviceImagePicker(HostServices services, ImageBrowser browser)
-    {
-        this.services = services;
-        this.browser = browser;
-    }
+    static HostServices Services => Scene.Current.Services;
 
+    /// <summary>The scene's own file browser, built hidden with the create screen.</summary>
+    static ImageBrowser Browser => GameObject.FindObjectOfType<ImageBrowser>(includeInactive: true);
+
+    /// <summary>
+    /// Asks for an image; the answer goes to <paramref name="method"/> of the object named
+    /// <paramref name="receiver"/>. The file is read where it is, so <paramref name="targetPath"/>, where
+    /// the phone's plug-in copies it, is not used here.
+    /// </summary>
     public void Show(string receiver, string method, string targetPath)
     {
+        var browser = Browser;
         string start = LastFolder();
         void Answer(string message) => answers.Enqueue((receiver, method, message ?? ""));
-        if (services.ImagePicker != null)
+        if (Services.ImagePicker != null)
         {
             // The dialog answers from its own thread; until then the idle window keeps looking for the answer.
             var waiting = Scene.Current?.FrameDemand.BeginBackgroundWork();
-            services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), start, message =>
+            Services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), start, message =>
             {
                 Answer(message);
                 waiting?.Dispose();
@@ -57,7 +60,7 @@ public sealed class DeviceImagePicker
     /// <summary>The folder of the last chosen image while it exists, else the user's pictures folder, else home.</summary>
     public string LastFolder()
     {
-        if (services.Data.TryReadAllText(LastFolderFile, out string text, out _) && Directory.Exists(text.Trim())) return text.Trim();
+        if (Services.Data.TryReadAllText(LastFolderFile, out string text, out _) && Directory.Exists(text.Trim())) return text.Trim();
         string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         if (pictures.Length > 0 && Directory.Exists(pictures)) return pictures;
         return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
@@ -67,6 +70,6 @@ public sealed class DeviceImagePicker
     {
         string folder = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(folder)) return;
-        if (!services.Data.TryWriteAllText(LastFolderFile, folder, out string error)) Log.Warning("[DeviceImagePicker] The last folder could not be remembered: " + error);
+        if (!Services.Data.TryWriteAllText(LastFolderFile, folder, out string error)) Log.Warning("[DeviceImagePicker] The last folder could not be remembered: " + error);
     }
 }

@@ -21,6 +21,7 @@ sealed class CreateScene : IDisposable
     public HeadlessHost Host => Game.Host;
     public CreatePictureController Controller { get; }
     public CreateScreen Screen { get; }
+    public ImageBrowser Browser => GameObject.FindObjectOfType<ImageBrowser>(includeInactive: true);
     public DataFolder Data => Host.Services.Data;
 
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Create", "Fixtures", name);

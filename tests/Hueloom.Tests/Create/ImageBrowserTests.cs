@@ -33,7 +33,7 @@ public class ImageBrowserTests
     public void ChoosingWithThePointerOpensFoldersAndAnswersWithTheFile()
     {
         using var scene = new CreateScene();
-        var browser = scene.Controller.imageBrowser;
+        var browser = scene.Browser;
         string answer = null;
         browser.Open(files.Path, a => answer = a);
         scene.Host.Step();
@@ -53,7 +53,7 @@ public class ImageBrowserTests
     public void TheKeyboardMovesOpensGoesUpAndCancels()
     {
         using var scene = new CreateScene();
-        var browser = scene.Controller.imageBrowser;
+        var browser = scene.Browser;
         var answers = new List<string>();
         browser.Open(files.Path, answers.Add);
         scene.Host.Step();
@@ -73,7 +73,7 @@ public class ImageBrowserTests
         scene.Open();
         scene.Host.Services.Data.TryWriteAllText("last_image_folder.txt", files["Holiday"], out _);
         scene.Host.Tap("choose_photo_button");
-        var browser = scene.Controller.imageBrowser;
+        var browser = scene.Browser;
         Assert.True(browser.IsOpen);
         Assert.Equal(files["Holiday"], browser.CurrentFolder);
         scene.Host.Key(Key.Enter);
@@ -82,7 +82,7 @@ public class ImageBrowserTests
         Assert.Equal(46, scene.Controller.textureSize);
 
         // The next time starts where the last photo came from.
-        Assert.Equal(files["Holiday"], new DeviceImagePicker(scene.Host.Services, browser).LastFolder());
+        Assert.Equal(files["Holiday"], new DeviceImagePicker().LastFolder());
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class ImageBrowserTests
         scene.Host.Services.ImagePicker = dialog;
         scene.Open();
         scene.Host.Tap("choose_photo_button");
-        Assert.False(scene.Controller.imageBrowser.IsOpen);
+        Assert.False(scene.Browser.IsOpen);
         dialog.Answered.Wait(TimeSpan.FromSeconds(10));
         scene.Host.Step();
         Assert.Equal(CreatePictureController.State.Previewing, scene.Controller.state);
@@ -115,7 +115,7 @@ public class ImageBrowserTests
 
     static Vector2 RowCentre(CreateScene scene, int row)
     {
-        var rows = scene.Controller.imageBrowser.rowContainer;
+        var rows = scene.Browser.rowContainer;
         return ((RectTransform)rows.GetChild(row)).GetWorldRect().center;
     }
 }

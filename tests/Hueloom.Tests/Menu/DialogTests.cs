@@ -147,3 +147,38 @@ public class DialogTests
         Assert.Equal(new[] { true }, second);
     }
 }
+
+public class DialogMusicTests
+{
+    [Theory]
+    // the dialog, how it closes; on the colouring screen the music pauses while a dialog is open
+    [InlineData("not_enough_coins", "ok_button")]
+    [InlineData("howto_popup", "close_button")]
+    public void ADialogOverTheColouringScreenPausesTheMusicUntilItCloses(string id, string closeButton)
+    {
+        using var game = new GameSceneFixture();
+        var audio = (SilentAudioDevice)game.Host.Services.Audio;
+        game.Host.Wait(0.6f);
+        Assert.True(audio.IsMusicPlaying, "the colouring screen's music did not start");
+
+        PopupController.Instance.Show(id);
+        game.Host.Step(2);
+        Assert.False(audio.IsMusicPlaying);
+        game.Host.Tap(closeButton);
+        game.Host.Step();
+        Assert.True(audio.IsMusicPlaying);
+    }
+
+    [Fact]
+    public void ADialogOverTheMenuLeavesTheMusicAlone()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        var audio = (SilentAudioDevice)game.Host.Services.Audio;
+        audio.ClearRequests();
+        UIController.Instance.showHowtoplay();
+        game.Host.Step(2);
+        game.Host.Tap("close_button");
+        game.Host.Step();
+        Assert.DoesNotContain(audio.Requests, r => r.Kind is "pause" or "resume");
+    }
+}

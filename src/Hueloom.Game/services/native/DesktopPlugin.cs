@@ -36,6 +36,9 @@ public sealed class DesktopPlugin
             case (NativePlugin.ShareClass, "shareToOther", 1):
                 Open(arguments[0]);
                 return null;
+            case (NativePlugin.ImagePickerClass, "showImagePicker", 3):
+                Scene.Current.Local<DeviceImagePicker>().Show(arguments[0], arguments[1], arguments[2]);
+                return null;
             case (NativePlugin.MainActivityClass, "loadApps", 0):
                 // The desktop cannot tell which of the other games are installed.
                 return null;

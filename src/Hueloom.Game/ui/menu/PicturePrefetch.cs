@@ -3,7 +3,7 @@ namespace Tarnwick.Hueloom;
 /// <summary>
 /// Reads ahead the pictures of the rows just outside a grid's view, within a small time budget each
 /// frame, so that a row scrolled into view costs only its thumbnails and not the reading of its
-/// picture files too.
+/// picture files too. While the grid stands still it reads on through the whole list.
 /// </summary>
 public sealed class PicturePrefetch
 {
@@ -14,14 +14,17 @@ public sealed class PicturePrefetch
 
     readonly HashSet<PictureInformation> read = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Reads pictures near the view [start, end) that have not been read yet, nearest rows first, until the budget is spent.</summary>
-    public void Step(IReadOnlyList<PictureInformation> pictures, int start, int end, int columns)
+    /// <summary>
+    /// Reads pictures near the view [start, end) that have not been read yet, nearest rows first, until
+    /// the budget is spent: the rows next to the view while the grid scrolls, any row while it stands still.
+    /// </summary>
+    public void Step(IReadOnlyList<PictureInformation> pictures, int start, int end, int columns, bool scrolling)
     {
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
-        int ahead = Rows * columns;
+        int ahead = scrolling ? Rows * columns : pictures.Count;
         for (int i = 0; i < ahead; i++)
         {
-            if (!Read(pictures, end + i) | !Read(pictures, start - 1 - i)) continue;
+            if (!(Read(pictures, end + i) | Read(pictures, start - 1 - i))) continue;
             if (System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds > BudgetMilliseconds) return;
         }
     }

@@ -53,6 +53,7 @@ public class UIController : SingletonComponent<UIController>
     [NotCopied] float sizedWidth;
     [NotCopied] float placedWidth;
     [NotCopied] readonly PicturePrefetch prefetch = new();
+    [NotCopied] float prefetchScrollY;
 
     /// <summary>Raised when a category is chosen; the category rows listen to mark the chosen one.</summary>
     public event Action OnCategorySelected;
@@ -128,7 +129,9 @@ public class UIController : SingletonComponent<UIController>
         if (isInitialized && libraryGrid != null)
         {
             var (start, end) = libraryGrid.GetStartEndIndices();
-            prefetch.Step(libraryPictureInfos, start, end, libraryListContainer.constraintCount);
+            float scrollY = libraryListContainer.rectTransform.anchoredPosition.y;
+            prefetch.Step(libraryPictureInfos, start, end, libraryListContainer.constraintCount, scrolling: scrollY != prefetchScrollY);
+            prefetchScrollY = scrollY;
         }
     }
 
@@ -195,7 +198,11 @@ public class UIController : SingletonComponent<UIController>
     void ShowMenuScreen(MenuScreen menuScreen, bool animate)
     {
         if (menuScreen == activeMenuScreen) return;
-        // The desktop has no camera permission to ask for: the create screen always opens.
+        if (menuScreen.id == CreateMenuScreenId && !NativePlugin.HasCameraPermission())
+        {
+            Popups?.pShow("permissions_popup", new object[] { "Camera" });
+            return;
+        }
         foreach (var other in menuScreens) other.menuNavButton?.SetSelected(other == menuScreen);
         OnScreenShowing(menuScreen.id);
         bool back = activeMenuScreen != null && menuScreens.IndexOf(menuScreen) < menuScreens.IndexOf(activeMenuScreen);

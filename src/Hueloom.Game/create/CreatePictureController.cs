@@ -55,6 +55,9 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public State state = State.None;
 
     readonly NullCamera noCamera = new();
+    Color[] previewCells = Array.Empty<Color>();
+    // Whether textureColors holds a frame of this capture, which the next frame may overwrite.
+    bool capturedFrame;
     int shownSize = -1;
     string shownStatus = "";
 
@@ -86,6 +89,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         {
             textureSize = Math.Min(cameraStream.Width, cameraStream.Height);
             textureColors = GetCameraColors();
+            capturedFrame = true;
             updateDisplayTexture = true;
         }
 
@@ -106,7 +110,8 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         {
             var rect = cameraImageParent.rect;
             float side = Math.Min(rect.width, rect.height);
-            cameraImage.rectTransform.sizeDelta = new Vector2(side, side);
+            var size = new Vector2(side, side);
+            if (cameraImage.rectTransform.sizeDelta != size) cameraImage.rectTransform.sizeDelta = size;
         }
         UpdateCameraStatus();
     }
@@ -120,6 +125,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         if (cameraStream.IsPlaying) return;
         if (difficultySlider != null) difficultySlider.value = 0.5f;
         CreateNewDisplayTexture();
+        capturedFrame = false;
         cameraStream.Play();
         SetState(State.Capturing);
     }
@@ -246,8 +252,10 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         processingContainer?.SetActive(newState == State.Processing);
     }
 
+    // A frozen photo or a picked image is never written over: only frames taken while capturing reuse the array.
     Color[] GetCameraColors() =>
-        SourceImage.CameraSquare(cameraStream.GetPixels32(), cameraStream.Width, cameraStream.Height, cameraStream.RotationAngle, out _);
+        SourceImage.CameraSquare(cameraStream.GetPixels32(), cameraStream.Width, cameraStream.Height, cameraStream.RotationAngle, out _,
+            state == State.Capturing && capturedFrame ? textureColors : null);
 
     void CreateNewDisplayTexture()
     {
@@ -267,12 +275,12 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     void RebuildPreview(int p)
     {
         if (displayTexture == null || displayTexture.Width != p) CreateNewDisplayTexture();
-        var cells = new Color[p * p];
-        SourceImage.SampleCells(textureColors, textureSize, p, cells);
+        if (previewCells.Length != p * p) previewCells = new Color[p * p];
+        SourceImage.SampleCells(textureColors, textureSize, p, previewCells);
         Span<Color32> texels = displayTexture.Texels;
-        for (int i = 0; i < cells.Length; i++)
+        for (int i = 0; i < previewCells.Length; i++)
         {
-            Color32 c = cells[i];
+            Color32 c = previewCells[i];
             texels[i] = new Color32(c.r, c.g, c.b, 255);
         }
         displayTexture.Apply();
@@ -314,6 +322,13 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             SetState(State.Previewing);
             return;
         }
+        // A made picture belongs to no category: its level reports under my work.
+        var menu = UIController.Instance;
+        if (menu != null)
+        {
+            menu.activeCategoryInfo = null;
+            menu.prevMenu = UIController.MyWorksMenuScreenId;
+        }
         ScreenTransitionController.Instance?.Show(ScreenTransitionController.GameScreenId, false, true, null, "");
         state = State.None;
     }
@@ -332,7 +347,8 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             cameraStatusText.text = status != null ? Utilities.GetText(status) : "";
             cameraStatusText.gameObject.SetActive(status != null);
         }
-        if (cameraImage != null) cameraImage.enabled = state != State.Capturing || (streaming && textureColors != null);
+        bool showImage = state != State.Capturing || (streaming && textureColors != null);
+        if (cameraImage != null && cameraImage.enabled != showImage) cameraImage.enabled = showImage;
         foreach (var obj in cameraOnlyObjects) obj.SetActive(Camera.Devices.Count > 0);
     }
 

@@ -19,7 +19,9 @@ public class CreateScreen : Behaviour
     public static CreateScreen Build(Transform canvas, RectTransform createArea, CreatePictureController controller)
     {
         CreateScreenBuilder.Build(createArea, controller);
-        ImageBrowserBuilder.Build(canvas);
+        var browser = ImageBrowserBuilder.Build(canvas);
+        // A dialog like the others: the back key closes it, and the menu leaves the key to it.
+        PopupController.Instance?.popupInfos.Add(new PopupInfo { popupId = ImageBrowser.PopupId, popup = browser });
         var screen = canvas.gameObject.AddComponent<CreateScreen>();
         screen.controller = controller;
         screen.subScreen = (RectTransform)createArea.parent;

@@ -11,12 +11,13 @@ public static class SourceImage
     /// <summary>
     /// The s x s block at the frame's origin corner (s = the shorter side), turned upright by the
     /// camera's rotation rounded to a quarter turn (halves to the even one); other angles leave it as it is.
+    /// Written into <paramref name="reuse"/> when it has the size, so a stream of frames makes no garbage.
     /// </summary>
-    public static Color[] CameraSquare(Color32[] frame, int width, int height, int rotationDegrees, out int side)
+    public static Color[] CameraSquare(Color32[] frame, int width, int height, int rotationDegrees, out int side, Color[] reuse = null)
     {
         int s = Math.Min(width, height);
         side = s;
-        var square = new Color[s * s];
+        var square = reuse?.Length == s * s ? reuse : new Color[s * s];
         int r = 90 * (int)Math.Round(rotationDegrees / 90.0, MidpointRounding.ToEven);
         for (int y = 0; y < s; y++)
         {

@@ -13,6 +13,7 @@ public sealed unsafe class V4l2Camera : ICamera, IDisposable
     const int BufferCount = 4;
 
     readonly List<(string Name, string Path)> devices;
+    readonly string[] names;
     readonly object gate = new();
     Thread reader;
     volatile bool stopRequested;
@@ -30,13 +31,14 @@ public sealed unsafe class V4l2Camera : ICamera, IDisposable
     V4l2Camera(List<(string Name, string Path)> devices)
     {
         this.devices = devices;
+        names = devices.Select(d => d.Name).ToArray();
         DeviceName = devices.Count > 0 ? devices[0].Name : "";
     }
 
     /// <summary>The cameras under <paramref name="deviceFolder"/>; a machine without any gives a camera with no devices.</summary>
     public static V4l2Camera Open(string deviceFolder = "/dev") => new(FindDevices(deviceFolder));
 
-    public IReadOnlyList<string> Devices => devices.Select(d => d.Name).ToList();
+    public IReadOnlyList<string> Devices => names;
     public string DeviceName { get; set; }
     public int RequestedFps { get; set; } = 24;
     public bool IsPlaying { get; private set; }

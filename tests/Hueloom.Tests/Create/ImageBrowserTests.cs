@@ -36,7 +36,7 @@ public class ImageBrowserTests
         var browser = scene.Browser;
         string answer = null;
         browser.Open(files.Path, a => answer = a);
-        scene.Host.Step();
+        scene.Host.Wait(0.3f);
         Assert.True(scene.Host.ShowsText("Holiday/"));
         Assert.False(scene.Host.ShowsText("notes.txt"));
 
@@ -56,14 +56,17 @@ public class ImageBrowserTests
         var browser = scene.Browser;
         var answers = new List<string>();
         browser.Open(files.Path, answers.Add);
-        scene.Host.Step();
+        scene.Host.Wait(0.3f);
         scene.Host.Key(Key.Down);
         scene.Host.Key(Key.Enter);
         Assert.Equal(files["Holiday"], browser.CurrentFolder);
         scene.Host.Key(Key.Backspace);
         Assert.Equal(files.Path, browser.CurrentFolder);
+        // The back key closes the browser as it closes any dialog, and asks nothing else.
         scene.Host.Key(Key.Escape);
         Assert.Equal(new[] { "" }, answers);
+        scene.Host.Wait(0.3f);
+        Assert.False(PopupController.Instance.isPopup(), "no exit dialog opened");
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class MenuWindowTests
     {
         Skip.If(ProgramRun.DisplayProblem != null, ProgramRun.DisplayProblem);
         using var run = new ProgramRun();
-        var (exit, _, errors) = run.Run("--data-dir", run.DataDir, "--window", window, "--region", region, "--script", run.Script(steps));
+        var (exit, _, errors) = run.Run("--data-dir", run.DataDir, "--window", window, "--region", region, "--promo", "off", "--script", run.Script(steps));
         Assert.True(exit == 0, $"exit {exit}: {errors}");
 
         var folder = Path.Combine(RealWindowFixture.ScreenshotFolder, "menu", $"{window}-{region}");

@@ -5,11 +5,14 @@ namespace Tarnwick.Hueloom;
 /// <summary>
 /// The game's own file browser for choosing a photo where the desktop has no file dialog: folders and
 /// PNG or JPEG files only. Click a folder to open it and a file to choose it; the wheel or a drag
-/// scrolls; the arrow keys move the highlight, Enter opens it, Backspace goes up a folder and Escape
-/// cancels. Answers like the system's dialog: the chosen path, or "" for a cancel.
+/// scrolls; the arrow keys move the highlight, Enter opens it, Backspace goes up a folder and the back
+/// key (Escape) cancels, as it closes any dialog. Answers like the system's dialog: the chosen path,
+/// or "" for a cancel.
 /// </summary>
-public class ImageBrowser : Behaviour
+public class ImageBrowser : Popup
 {
+    public const string PopupId = "image_browser_popup";
+
     /// <summary>Rows beyond this are not listed, so a folder of thousands of photos opens at once.</summary>
     public const int MaxRows = 400;
 
@@ -24,22 +27,22 @@ public class ImageBrowser : Behaviour
     ImageFolder folder;
     int highlighted;
 
-    public bool IsOpen => answer != null;
+    public bool IsOpen => getShowing();
 
     /// <summary>Shows the browser on <paramref name="startFolder"/>; <paramref name="onAnswer"/> gets the path, or "" for a cancel.</summary>
     public void Open(string startFolder, Action<string> onAnswer)
     {
-        answer?.Invoke("");
+        if (IsOpen) Hide(true, null);
         answer = onAnswer;
-        gameObject.SetActive(true);
-        Show(Directory.Exists(startFolder) ? startFolder : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Show(null, Answered);
+        ShowFolder(Directory.Exists(startFolder) ? startFolder : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
 
-    public void Cancel() => Close("");
+    public void Cancel() => Hide(true, null);
 
     public void GoUp()
     {
-        if (folder?.Parent != null) Show(folder.Parent);
+        if (folder?.Parent != null) ShowFolder(folder.Parent);
     }
 
     /// <summary>Opens a folder row or chooses an image row.</summary>
@@ -47,8 +50,8 @@ public class ImageBrowser : Behaviour
     {
         if (row < 0 || row >= rows.Count) return;
         var (_, _, path, isFolder) = rows[row];
-        if (isFolder) Show(path);
-        else Close(path);
+        if (isFolder) ShowFolder(path);
+        else Hide(false, new object[] { path });
     }
 
     /// <summary>The rows shown, folders first: for tests and the keyboard.</summary>
@@ -59,22 +62,20 @@ public class ImageBrowser : Behaviour
     protected override void Update()
     {
         if (!IsOpen) return;
-        if (Input.GetKeyDown(Key.Escape)) Cancel();
-        else if (Input.GetKeyDown(Key.Backspace)) GoUp();
+        if (Input.GetKeyDown(Key.Backspace)) GoUp();
         else if (Input.GetKeyDown(Key.Enter)) Choose(highlighted);
         else if (Input.GetKeyDown(Key.Down)) Highlight(highlighted + 1);
         else if (Input.GetKeyDown(Key.Up)) Highlight(highlighted - 1);
     }
 
-    void Close(string path)
+    void Answered(bool cancelled, object[] data)
     {
         var done = answer;
         answer = null;
-        gameObject.SetActive(false);
-        done?.Invoke(path);
+        done?.Invoke(cancelled || data is not [string path] ? "" : path);
     }
 
-    void Show(string path)
+    void ShowFolder(string path)
     {
         folder = ImageFolder.Read(path);
         folderText.text = folder.Path;

@@ -17,6 +17,7 @@ public static class ImageBrowserBuilder
 
         var card = Ui.Fill("card", root, Margin);
         Ui.Picture(card, Theme.Paper, ShapeSprites.RoundedRect(40));
+        browser.uiContainer = card;
 
         var title = Ui.Rect("title", card, new Vector2(0, 1), Vector2.one, new Vector2(0, -30), new Vector2(-80, 90), new Vector2(0.5f, 1));
         Controls.Localized(title, CreateTexts.BrowserTitle, 64, Theme.Ink, TextAnchor.MiddleLeft);

@@ -11,7 +11,7 @@ public static class GameStartup
 
     public static Built Build(Options options)
     {
-        var scene = GameScene.Build(options.PlayFile, moreGames: options.Promo);
+        var scene = GameScene.Build(options.PlayFile, moreGames: options.Promo, dailyPicture: true);
         return new Built(scene.Texts, new Color32(246, 241, 234, 255));
     }
 }

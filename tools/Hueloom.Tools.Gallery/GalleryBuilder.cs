@@ -18,9 +18,6 @@ public static class GalleryBuilder
         },
     };
 
-    /// <summary>The painters of "gallery_2" to "gallery_8", in that order.</summary>
-    public static readonly Painter[] Painters = { Mondrian.Painter, Kandinsky.Painter, Klee.Painter, Albers.Painter, Malevich.Painter, Delaunay.Painter, Vasarely.Painter };
-
     /// <summary>The amount shown on the lock of the picture at <paramref name="place"/> (from 1) of its category; 0 for an open picture.</summary>
     public static int UnlockAmountAt(int place) => Locks.FirstOrDefault(l => l.Place == place).Amount;
 
@@ -30,8 +27,8 @@ public static class GalleryBuilder
         {
             ("gallery_1", new[] { "GALLERY", "GALLERY", "갤러리" }, EmojiPictures.All(emojiFolder)),
         };
-        for (int i = 0; i < Painters.Length; i++)
-            categories.Add(($"gallery_{i + 2}", Painters[i].Title, Painters[i].Pictures()));
+        for (int i = 0; i < Painter.All.Count; i++)
+            categories.Add(($"gallery_{i + 2}", Painter.All[i].Title, Painter.All[i].Pictures()));
 
         string picturesFolder = Path.Combine(assetsFolder, "pictures");
         if (Directory.Exists(picturesFolder)) Directory.Delete(picturesFolder, recursive: true);

@@ -30,6 +30,9 @@ public sealed class HostServices
     /// <summary>Wall-clock time for tweens; tests give a clock they move themselves.</summary>
     public IWallClock WallClock { get; set; } = SystemWallClock.Instance;
 
+    /// <summary>The player's calendar date; tests give a day of their own.</summary>
+    public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
+
     /// <summary>Where sounds go; silent until the host opens a real device.</summary>
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 

@@ -20,7 +20,8 @@ public static partial class TextureUtilities
         return text;
     }
 
-    static string PictureFileText(string id, int xPixels, int yPixels, List<PaletteItem> palette, int blankItemIndex,
+    /// <summary>The text of a picture file, as <see cref="ExportTextureToFile"/> writes it.</summary>
+    public static string PictureFileText(string id, int xPixels, int yPixels, List<PaletteItem> palette, int blankItemIndex,
         bool isLevelLocked, int unlockAmount, bool awardOnCompletion, int awardAmount)
     {
         var grid = new int[yPixels, xPixels];

@@ -23,6 +23,7 @@ public static partial class Utilities
         ["MAGNIFYING"] = new[] { "magnifying glass mode", "虫眼鏡モード", "돋보기 모드" },
         ["FRAME"] = new[] { "FRAME", "フレーム", "액자" },
         ["gallery_1"] = new[] { "GALLERY", "GALLERY", "갤러리" },
+        [DailyPictures.CategoryId] = new[] { "TODAY'S PICTURE", "今日の一枚", "오늘의 그림" },
         ["remaining"] = new[] { "Show the remaining number", "残り数字表示", "남은 숫자 표시" },
         ["progress"] = new[] { "Show progress bar", "進行状況表示", "진행률 표시" },
         ["howto"] = new[] { "How to play", "ゲーム方法", "게임 방법" },

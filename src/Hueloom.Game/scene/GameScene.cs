@@ -44,9 +44,10 @@ public sealed class GameScene
     /// <summary>
     /// Builds the scene in the current scene; with <paramref name="playFile"/> it opens on that picture, or on the menu
     /// with the reason when the file cannot be played. <paramref name="categoriesFile"/> defaults to the shipped gallery.
-    /// With <paramref name="moreGames"/> the maker's other games cover the menu at launch (not over a picture opened at once).
+    /// With <paramref name="moreGames"/> the maker's other games cover the menu at launch (not over a picture opened at once);
+    /// with <paramref name="dailyPicture"/> the day's picture leads the categories.
     /// </summary>
-    public static GameScene Build(string playFile = null, string categoriesFile = null, bool moreGames = false)
+    public static GameScene Build(string playFile = null, string categoriesFile = null, bool moreGames = false, bool dailyPicture = false)
     {
 
         var gallery = GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile);
@@ -62,7 +63,11 @@ public sealed class GameScene
         // Without the launch screen the menu's back key works from the start.
         VARS.isMoreGame = moreGame != null;
         var notice = BuildNoticeCard(screen, canvas);
-        var controllers = GameComposition.CreateControllers(screen, gallery.Categories, g => g.onNotice = notice.Show,
+        var services = Scene.Current.Services;
+        var daily = dailyPicture ? new DailyPictures(services.Data, services.Today()) : null;
+        var categories = gallery.Categories;
+        if (daily?.TodaysCategory() is { } todays) categories.Insert(0, todays);
+        var controllers = GameComposition.CreateControllers(screen, categories, g => { g.onNotice = notice.Show; g.dailyPictures = daily; },
             new MenuComposition(menu, popups, StartOnGame: opened != null, moreGame));
         CreateScreen.Build(canvas.transform, menu.createScreen, CreatePictureController.Instance);
 
@@ -71,7 +76,7 @@ public sealed class GameScene
         if (!data.IsWritable) notice.Show(string.Format(CannotSave, data.Root, data.WriteProblem));
         if (playProblem != null) notice.Show(playProblem);
         else if (opened != null) scene.Play(opened, Path.GetFileName(playFile));
-        else if (!controllers.Game.CategoryInfos.Any(c => c.PictureInfos.Count > 0)) notice.Show(EmptyGallery);
+        else if (!controllers.Game.CategoryInfos.Any(c => c.displayName != DailyPictures.CategoryId && c.PictureInfos.Count > 0)) notice.Show(EmptyGallery);
         return scene;
     }
 

@@ -1,3 +1,4 @@
+using Tarnwick.Hueloom;
 using Hueloom.Engine;
 using Hueloom.Tests.LevelPlay;
 using Hueloom.Tools.Gallery;

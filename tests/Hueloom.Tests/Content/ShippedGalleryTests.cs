@@ -107,10 +107,10 @@ public class GalleryBuilderTests
     {
         using var folder = new Hueloom.Tests.Engine.Storage.TempFolder();
         string shipped = GalleryLoader.PicturesFolderOf(ShippedGallery.CategoriesFile);
-        for (int i = 0; i < GalleryBuilder.Painters.Length; i++)
+        for (int i = 0; i < Painter.All.Count; i++)
         {
             int place = 0;
-            foreach (var picture in GalleryBuilder.Painters[i].Pictures())
+            foreach (var picture in Painter.All[i].Pictures())
             {
                 string made = GalleryBuilder.Write(picture, folder.Path, GalleryBuilder.UnlockAmountAt(++place));
                 Assert.True(made == File.ReadAllText(Path.Combine(shipped, $"gallery_{i + 2}", picture.Id + ".csv")),

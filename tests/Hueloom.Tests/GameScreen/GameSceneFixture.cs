@@ -6,9 +6,12 @@ namespace Hueloom.Tests.GameScreen;
 /// <summary>A headless window with the game's scene built in it, on the small fixture gallery and a data folder of its own.</summary>
 sealed class GameSceneFixture : IDisposable
 {
-    /// <summary>Without a play file the game opens on the menu; unless <paramref name="onMenu"/>, the first gallery picture is then opened from it.</summary>
+    /// <summary>
+    /// Without a play file the game opens on the menu; unless <paramref name="onMenu"/>, the first gallery picture is then opened from it.
+    /// With <paramref name="daily"/> that day's picture leads the categories.
+    /// </summary>
     public GameSceneFixture(int width = 1080, int height = 1920, string playFile = null, string dataFolder = null, bool howtoSeen = true,
-        bool onMenu = false, string categoriesFile = null, string region = "US", IAdService ads = null, bool moreGames = false)
+        bool onMenu = false, string categoriesFile = null, string region = "US", IAdService ads = null, bool moreGames = false, DateOnly? daily = null)
     {
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("hueloom-game-").FullName;
         ownsData = dataFolder == null;
@@ -16,9 +19,10 @@ sealed class GameSceneFixture : IDisposable
         if (howtoSeen) Host.Services.Settings.SetInt("howto", 1);
         Host.Services.Region = region;
         Host.Services.Ads = ads;
+        if (daily is { } day) Host.Services.Today = () => day;
         // Saved pictures stay in the test's own folder, never in the player's.
         DesktopPlugin.Current.PicturesFolder = PicturesPath;
-        Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile, moreGames);
+        Scene = GameScene.Build(playFile, categoriesFile ?? CategoriesFile, moreGames, dailyPicture: daily != null);
         // Two frames: the start steps, then the end of the frame in which the picture is laid out.
         Host.Step(2);
         if (playFile == null && !onMenu) OpenFirstPicture();

@@ -1,3 +1,4 @@
+using Tarnwick.Hueloom;
 using System.Text.Json;
 using Hueloom.Engine;
 

@@ -1,3 +1,4 @@
+using Tarnwick.Hueloom;
 using Hueloom.Engine;
 
 namespace Hueloom.Tools.Gallery;

@@ -27,6 +27,8 @@ public class GameController : SingletonComponent<GameController>
 
     /// <summary>The gallery categories, in display order.</summary>
     public List<CategoryInfo> categoryInfos = new();
+    /// <summary>The days' pictures: today's leads the categories, earlier days' stay while the player's works hold them. None in a scene without them.</summary>
+    public DailyPictures dailyPictures;
     /// <summary>Coins of a player without a save file.</summary>
     public int startingCurrency = 100;
     public int bombCost = 10;
@@ -646,6 +648,12 @@ public class GameController : SingletonComponent<GameController>
 
         foreach (string file in CreatePictureController.Instance?.GetUserCreatedPictureContents() ?? new List<string>())
             saved.Restore(new PictureInformation(file, PictureFileReader.MaxCreatedSide));
+        foreach (string file in dailyPictures?.EarlierPictures() ?? new List<string>())
+        {
+            var model = new PictureInformation(file);
+            saved.Restore(model);
+            if (!model.HasProgress && !model.Completed) dailyPictures.Forget(model.Id);
+        }
 
         PlayedPictureInfos = saved.Works();
         foreach (var work in PlayedPictureInfos) work.onSavedProgressDropped = OnSavedProgressDropped;

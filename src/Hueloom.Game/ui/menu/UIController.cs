@@ -242,7 +242,9 @@ public class UIController : SingletonComponent<UIController>
     {
         PlaceCategoryRows();
         var game = Game;
-        if (game != null && game.CategoryInfos.Count > 0) OnCategoryListItemClicked(game.CategoryInfos[0]);
+        // The gallery opens on its first category of many pictures; the day's picture waits at the top of the list.
+        var first = game?.CategoryInfos.FirstOrDefault(c => c.displayName != DailyPictures.CategoryId) ?? game?.CategoryInfos.FirstOrDefault();
+        if (first != null) OnCategoryListItemClicked(first);
     }
 
     /// <summary>Sets the rows up again, so their counts of finished pictures change; the chosen category stays.</summary>

@@ -1,6 +1,4 @@
-using Tarnwick.Hueloom;
-
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// What makes a gallery picture fair to colour: a size the colouring screen is made for, a palette

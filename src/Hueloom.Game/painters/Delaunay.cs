@@ -1,7 +1,7 @@
 using Hueloom.Engine;
-using static Hueloom.Tools.Gallery.Colours;
+using static Tarnwick.Hueloom.Colours;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Robert and Sonia Delaunay's circular forms: discs of concentric rings cut into sectors, the colours

@@ -1,7 +1,6 @@
 using Hueloom.Engine;
-using Tarnwick.Hueloom;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>A drawing reduced to a palette the exporter writes: its items, and the one that holds the blank cells (-1 for none).</summary>
 public sealed record ReducedPicture(List<PaletteItem> Palette, int BlankIndex);

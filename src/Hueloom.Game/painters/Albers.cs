@@ -1,7 +1,7 @@
 using Hueloom.Engine;
-using static Hueloom.Tools.Gallery.Colours;
+using static Tarnwick.Hueloom.Colours;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Josef Albers' Homage to the Square: three or four squares nested in the proportions he kept, each

@@ -1,7 +1,7 @@
 using Hueloom.Engine;
-using static Hueloom.Tools.Gallery.Colours;
+using static Tarnwick.Hueloom.Colours;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Wassily Kandinsky: the study of squares with concentric circles (a grid of tiles, each with rings

@@ -1,6 +1,6 @@
 using Hueloom.Engine;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// CIEDE2000 colour difference of sRGB colours (D65 white, L*a*b* on the usual 0..100 lightness

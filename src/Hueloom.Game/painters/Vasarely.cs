@@ -1,7 +1,7 @@
 using Hueloom.Engine;
-using static Hueloom.Tools.Gallery.Colours;
+using static Tarnwick.Hueloom.Colours;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Victor Vasarely's op art: a grid of tiles, each a square with a circle, a diamond or a smaller

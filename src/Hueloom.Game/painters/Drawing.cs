@@ -1,6 +1,6 @@
 using Hueloom.Engine;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// A grid of cells painted with simple shapes; a shape covers a cell when it covers the cell's centre.

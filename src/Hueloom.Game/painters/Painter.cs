@@ -1,4 +1,4 @@
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// A painter's category: the painter's name in the three languages, the sizes of the pictures and a
@@ -6,6 +6,9 @@ namespace Hueloom.Tools.Gallery;
 /// </summary>
 public sealed record Painter(string Name, string[] Title, int[] Sizes, int MaxColours, Func<int, int, Random, Drawing> Paint)
 {
+    /// <summary>Every painter, in the order of their gallery categories "gallery_2" to "gallery_8".</summary>
+    public static IReadOnlyList<Painter> All { get; } = new[] { Mondrian.Painter, Kandinsky.Painter, Klee.Painter, Albers.Painter, Malevich.Painter, Delaunay.Painter, Vasarely.Painter };
+
     /// <summary>The pictures of the category; each has its own seed, so one can change without moving the others.</summary>
     public IEnumerable<GalleryPicture> Pictures()
     {

@@ -1,7 +1,7 @@
 using Hueloom.Engine;
-using static Hueloom.Tools.Gallery.Colours;
+using static Tarnwick.Hueloom.Colours;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Paul Klee's magic squares: a patchwork of uneven rectangles in warm, muted colours; every other

@@ -1,6 +1,6 @@
 using Hueloom.Engine;
 
-namespace Hueloom.Tools.Gallery;
+namespace Tarnwick.Hueloom;
 
 /// <summary>Colour helpers for the painters.</summary>
 static class Colours

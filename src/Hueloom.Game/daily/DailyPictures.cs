@@ -1,0 +1,69 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The days' pictures kept in the data folder ("DailyPictures"): today's, made at start-up when it
+/// is not there yet, and each earlier day's for as long as the player's works hold it. An earlier
+/// day's picture that was never started is removed, so the folder does not grow day by day.
+/// </summary>
+public sealed class DailyPictures
+{
+    public const string FolderName = "DailyPictures";
+    /// <summary>The daily category's id, which is also the key of its title text.</summary>
+    public const string CategoryId = "daily";
+
+    readonly DataFolder data;
+    readonly DateOnly today;
+
+    public DailyPictures(DataFolder data, DateOnly today)
+    {
+        this.data = data;
+        this.today = today;
+    }
+
+    /// <summary>
+    /// The "daily" category with today's picture, made and written first when the folder does not hold
+    /// it yet. A picture that cannot be written is still played, from this run's copy; null (with the
+    /// reason logged) when no picture comes out of the painter.
+    /// </summary>
+    public CategoryInfo TodaysCategory()
+    {
+        string name = FileName(DailyPicture.Id(today));
+        if (!data.TryReadAllText(name, out string text, out _))
+        {
+            try { text = DailyPicture.Text(today); }
+            catch (InvalidOperationException e)
+            {
+                Log.Warning("[DailyPictures] Today's picture could not be made: " + e.Message);
+                return null;
+            }
+            if (!data.TryWriteAllText(name, text, out string error))
+                Log.Warning("[DailyPictures] Today's picture could not be kept, so its progress lasts only while the game runs: " + error);
+        }
+        return new CategoryInfo { displayName = CategoryId, pictureFiles = new List<string> { text } };
+    }
+
+    /// <summary>The texts of the earlier days' pictures still in the folder, in name order.</summary>
+    public List<string> EarlierPictures()
+    {
+        string todays = FileName(DailyPicture.Id(today));
+        var texts = new List<string>();
+        foreach (string name in data.List(FolderName, DailyPicture.IdPrefix + "*.csv"))
+        {
+            if (name == todays) continue;
+            if (data.TryReadAllText(name, out string text, out string error)) texts.Add(text);
+            else Log.Warning("[DailyPictures] Skipping an earlier day's picture: " + error);
+        }
+        return texts;
+    }
+
+    /// <summary>Removes an earlier day's picture the player never started.</summary>
+    public void Forget(string id)
+    {
+        if (id == DailyPicture.Id(today)) return;
+        if (!data.TryDelete(FileName(id), out string error)) Log.Warning("[DailyPictures] An earlier day's picture could not be removed: " + error);
+    }
+
+    static string FileName(string id) => FolderName + "/" + id + ".csv";
+}

@@ -42,6 +42,7 @@ public static class WindowRunner
             services.ImagePicker ??= (IImagePicker)portal ?? ProcessFileDialog.Find();
             var scene = new Scene(services);
             var loop = new FrameLoop(scene);
+            scene.FrameDemand.WakeHost = pacing.WakeNow;
             var frame = new InputFrame();
             var player = script == null ? null : new ScriptPlayer(script);
 
@@ -54,8 +55,8 @@ public static class WindowRunner
             // animation, a routine or delayed call due next frame, a new picture on screen or a texture
             // upload, a script step. Otherwise the frame ends waiting for input, woken early when a
             // routine, delayed call, script wait or background work is due (in steps of at most a quarter
-            // second, the longest frame game time takes) and while the camera streams at its frame rate.
-            // Streamed music is fed between waits without drawing.
+            // second, the longest frame game time takes) and while the camera streams at its frame rate;
+            // background work wakes it as it begins and ends. Streamed music is fed between waits without drawing.
             // A wait with nothing timed pending counts as one frame of game time.
             float lastFrame = 1f / Math.Max(1, scene.TargetFrameRate);
             long uploads = renderer.TextureUploads;
@@ -75,6 +76,9 @@ public static class WindowRunner
                 renderer.EndFrame();
                 lastFrame = pacing.AfterFrameEnded(audio.Update, scene.TargetFrameRate);
             }
+            // Whoever wrote the script learns that the game ended first (its exit dialog, say) and where.
+            if (player is { Finished: false, QuitRequested: false })
+                Console.WriteLine($"The game ended before its script, after step {player.StepsPlayed} of {script.Count}.");
             scene.Quit();
             services.Settings.Save();
         }

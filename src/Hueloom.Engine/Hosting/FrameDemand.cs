@@ -39,10 +39,17 @@ public sealed class FrameDemand
     /// <summary>Asks for the next frame: something moves on without input (a tween, a glide). Ask again each frame it goes on.</summary>
     public void RequestNextFrame() => nextFrameRequested = true;
 
+    /// <summary>
+    /// Ends the host's wait for input from any thread; set by a host that can (the window), so that
+    /// background work that begins or ends is seen at once rather than at the next poll.
+    /// </summary>
+    public Action? WakeHost { get; set; }
+
     /// <summary>Work on another thread whose result the scene will show; until the returned handle is disposed, frames keep coming at <see cref="BackgroundPollSeconds"/> at least.</summary>
     public IDisposable BeginBackgroundWork()
     {
         Interlocked.Increment(ref backgroundWork);
+        WakeHost?.Invoke();
         return new BackgroundWork(this);
     }
 
@@ -57,7 +64,10 @@ public sealed class FrameDemand
         int ended = Volatile.Read(ref workEnded);
         bool workJustEnded = ended != workEndedSeen;
         workEndedSeen = ended;
-        if (requested || changedOnScreen || workJustEnded || Held(input))
+        // What changed after this frame's passes (new components, layout, routines after drawing, destruction) shows next frame.
+        bool leftForNextFrame = scene.Lifecycle.HasPendingStarts || !scene.Layout.IsIdle
+            || scene.Scheduler.ResumedAfterDrawing || scene.Lifecycle.DestroyedAfterDrawing;
+        if (requested || changedOnScreen || workJustEnded || leftForNextFrame || Held(input))
         {
             NextChange = NextChange.Now;
             return;
@@ -84,6 +94,7 @@ public sealed class FrameDemand
             // The frame after the work ends picks up its result.
             Interlocked.Increment(ref demand.workEnded);
             Interlocked.Decrement(ref demand.backgroundWork);
+            demand.WakeHost?.Invoke();
         }
     }
 

@@ -67,6 +67,9 @@ internal sealed class Lifecycle
         foreach (var child in obj.transform.children.ToArray()) RefreshActive(child.gameObject);
     }
 
+    /// <summary>Components made live since the last starts ran: their Start comes next frame.</summary>
+    public bool HasPendingStarts => toStart.Count > 0;
+
     public void RunStarts()
     {
         while (toStart.Count > 0)
@@ -151,7 +154,11 @@ internal sealed class Lifecycle
 
         updating.SweepIfSparse();
         lateUpdating.SweepIfSparse();
+        DestroyedAfterDrawing = components.Length > 0 || objects.Length > 0 || componentsToDestroy.Count > 0 || objectsToDestroy.Count > 0;
     }
+
+    /// <summary>Whether the last <see cref="FlushDestroys"/> removed (or queued) something the frame had drawn.</summary>
+    public bool DestroyedAfterDrawing { get; private set; }
 
     void DestroyTree(GameObject obj)
     {

@@ -120,6 +120,9 @@ public sealed class Scheduler
         running.RemoveAll(static r => !r.IsRunning);
     }
 
+    /// <summary>Whether the last <see cref="ResumeEndOfFrame"/> ran any routine: what it changed is drawn next frame.</summary>
+    internal bool ResumedAfterDrawing => endOfFrame.Count > 0;
+
     /// <summary>Routines belong to an awake component on an active object; its own enabled switch does not matter.</summary>
     static bool CanRun(Behaviour b) => b.awoken && !b.destroyed && b.owner is { activeInHierarchy: true };
 

@@ -28,6 +28,8 @@ public class GameScreenShape : Behaviour
 
     void Apply()
     {
+        // Added to a live screen, it wakes before its builder has handed it the rectangles it moves.
+        if (pictureArea == null || paletteStrip == null) return;
         var rect = ((RectTransform)transform).rect;
         bool wide = rect.width > rect.height;
         // Level play may be made after this screen: its starting size is set once it exists.

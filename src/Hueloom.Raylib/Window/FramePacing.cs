@@ -121,6 +121,9 @@ public sealed class FramePacing : IDisposable
         Raylib_cs.Raylib.SetTargetFPS(rate);
     }
 
+    /// <summary>Ends a wait for input now, from any thread; without a waker the low polling rate finds the change instead.</summary>
+    public void WakeNow() => waker?.WakeAfter(0);
+
     public void Dispose()
     {
         SetWaiting(false);

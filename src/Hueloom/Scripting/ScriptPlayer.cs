@@ -21,6 +21,9 @@ public sealed class ScriptPlayer
 
     public bool Finished => next >= steps.Count && !releaseNextFrame && waitLeft <= 0;
 
+    /// <summary>How many of the script's steps have been played.</summary>
+    public int StepsPlayed => next;
+
     /// <summary>When the script acts next: after its wait, else on the next frame; never once it has finished.</summary>
     public NextChange NextStep => Finished ? NextChange.Never : waitLeft > 0 && !releaseNextFrame ? NextChange.In(waitLeft) : NextChange.Now;
     public bool QuitRequested { get; private set; }

@@ -29,7 +29,7 @@ public class CreateWindowTests
             "wait 0.5",
             $"shot {made}",
             "quit");
-        var (exit, _, errors) = run.Run("--data-dir", run.DataDir, "--window", $"{Width}x{Height}", "--script", script);
+        var (exit, _, errors) = run.Run("--promo", "off", "--data-dir", run.DataDir, "--window", $"{Width}x{Height}", "--script", script);
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         string picture = Path.Combine(run.DataDir, "CustomPictures", "custom_1.csv");
         Assert.True(File.Exists(picture), "the picture was saved");

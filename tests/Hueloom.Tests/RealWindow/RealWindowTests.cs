@@ -190,14 +190,14 @@ public sealed class RealWindowTests
         var frame = new InputFrame();
 
         XdoTool($"mousemove --window {window} 100 50");
-        ReadAfterEvents(input, frame);
+        ReadUntil(input, frame, f => f.MousePosition == new Vector2(100, RealWindowFixture.Height - 50));
         Assert.Equal(RealWindowFixture.Width, frame.ScreenWidth);
         Assert.Equal(RealWindowFixture.Height, frame.ScreenHeight);
         Assert.Equal(new Vector2(100, RealWindowFixture.Height - 50), frame.MousePosition);
         Assert.False(frame.Pointers[0].pressed);
 
         XdoTool("mousedown 1");
-        ReadAfterEvents(input, frame);
+        ReadUntil(input, frame, f => f.Pointers.Count > 0 && f.Pointers[0].pressed);
         Assert.Equal(0, frame.Pointers[0].id);
         Assert.True(frame.Pointers[0].pressed);
         Assert.Equal(frame.MousePosition, frame.Pointers[0].position);
@@ -205,30 +205,34 @@ public sealed class RealWindowTests
         XdoTool("mouseup 1");
 
         XdoTool("mousedown 3");
-        ReadAfterEvents(input, frame);
+        ReadUntil(input, frame, f => f.PanButton);
         Assert.True(frame.PanButton);
         XdoTool("mouseup 3");
 
         foreach (var (xKey, key) in new[] { ("equal", Key.Plus), ("KP_Add", Key.Plus), ("minus", Key.Minus), ("Escape", Key.Escape), ("a", Key.A), ("7", Key.Digit7), ("Left", Key.Left) })
         {
             XdoTool($"keydown {xKey}");
-            ReadAfterEvents(input, frame);
+            ReadUntil(input, frame, f => f.KeysPressed.Contains(key));
             XdoTool($"keyup {xKey}");
             Assert.Contains(key, frame.KeysPressed);
             Assert.Contains(key, frame.KeysHeld);
         }
         // Escape is the game's back key: it must not close the window.
         Assert.False(fixture.Window.ShouldClose);
-        ReadAfterEvents(input, frame);
+        ReadUntil(input, frame, f => f.KeysPressed.Count == 0);
         Assert.Empty(frame.KeysPressed);
     }
 
-    // raylib reads the system's events when a frame ends.
-    void ReadAfterEvents(RaylibInput input, InputFrame frame)
+    // raylib reads the system's events when a frame ends: frames are drawn until what xdotool sent has arrived,
+    // or for a few seconds, after which the caller's assertions say what did not.
+    void ReadUntil(RaylibInput input, InputFrame frame, Func<InputFrame, bool> arrived)
     {
-        Thread.Sleep(50);
-        fixture.Renderer.Render(new DrawList());
-        input.Read(frame);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        do
+        {
+            fixture.Renderer.Render(new DrawList());
+            input.Read(frame);
+        } while (!arrived(frame) && DateTime.UtcNow < deadline);
     }
 
     static string XdoTool(string arguments)

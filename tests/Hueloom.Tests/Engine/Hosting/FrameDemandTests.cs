@@ -15,16 +15,28 @@ public class FrameDemandTests
 {
     sealed class Busy : Behaviour
     {
-        public bool Animate;
+        public bool Animate, SpawnOnce;
 
         public IEnumerator EveryFrame() { while (true) yield return null; }
         public IEnumerator After(float seconds) { yield return new WaitForSeconds(seconds); }
         public IEnumerator EveryEndOfFrame() { while (true) yield return WaitForEndOfFrame.Instance; }
+
+        public IEnumerator MoveAtEndOfFrame(RectTransform rect)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            rect.anchoredPosition += new Vector2(5, 0);
+        }
+
         void Later() { }
 
         protected internal override void Update()
         {
             if (Animate) gameObject.Scene.FrameDemand.RequestNextFrame();
+            if (SpawnOnce)
+            {
+                SpawnOnce = false;
+                new GameObject("spawned").AddComponent<Busy>();
+            }
         }
     }
 
@@ -38,12 +50,16 @@ public class FrameDemandTests
     [InlineData("a delayed call in a second and a half", 1.5)]
     [InlineData("a delayed call of a destroyed component", -1)]
     [InlineData("an animation asks for frames", 0)]
+    [InlineData("an object made during the updates starts next frame", 0)]
+    [InlineData("a rectangle moved after drawing", 0)]
+    [InlineData("an object destroyed after drawing", 0)]
     [InlineData("a pointer is held still", 0)]
     [InlineData("background work runs", FrameDemand.BackgroundPollSeconds)]
     public void AFrameSaysWhenTheNextChangeComes(string what, double seconds)
     {
         var scene = new WidgetScene();
         scene.Box("still", new Vector2(100, 100));
+        var other = scene.Box("other", new Vector2(50, 50), position: new Vector2(200, 0));
         var busy = new GameObject("busy").AddComponent<Busy>();
         scene.Host.Step(3);
         Assert.True(scene.Host.Scene.FrameDemand.NextChange.IsNever, "a still scene settles");
@@ -62,8 +78,12 @@ public class FrameDemandTests
             case "a delayed call of a destroyed component":
                 busy.Invoke("Later", 1f);
                 GameObject.Destroy(busy);
+                scene.Host.Step(); // the frame it goes away in
                 break;
             case "an animation asks for frames": busy.Animate = true; break;
+            case "an object destroyed after drawing": GameObject.Destroy(other.gameObject); break;
+            case "an object made during the updates starts next frame": busy.SpawnOnce = true; break;
+            case "a rectangle moved after drawing": busy.StartCoroutine(busy.MoveAtEndOfFrame(other)); break;
             case "a pointer is held still":
                 scene.Host.PointerDown(WidgetScene.Centre);
                 break;
@@ -78,15 +98,18 @@ public class FrameDemandTests
     }
 
     [Fact]
-    public void TheFrameAfterBackgroundWorkEndsIsNeededAtOnce()
+    public void TheFrameAfterBackgroundWorkEndsIsNeededAtOnceAndTheHostIsWoken()
     {
         var host = new HeadlessHost();
+        int wakes = 0;
+        host.Scene.FrameDemand.WakeHost = () => Interlocked.Increment(ref wakes);
         var work = host.Scene.FrameDemand.BeginBackgroundWork();
         host.Step(2);
         Assert.Equal(FrameDemand.BackgroundPollSeconds, host.Scene.FrameDemand.NextChange.Seconds);
         var thread = new Thread(work.Dispose);
         thread.Start();
         thread.Join();
+        Assert.Equal(2, wakes); // as the work began, and as it ended
         host.Step();
         Assert.True(host.Scene.FrameDemand.NextChange.IsNow, "the result of the work is picked up next frame");
         host.Step();
@@ -142,6 +165,46 @@ public class FrameDemandTests
         scene.Host.Step(2);
         Assert.True(scene.Host.Scene.FrameDemand.NextChange.IsNever, "a finished tween asks for no more frames");
     }
+
+    // Whenever a frame says nothing changes without input, more frames must draw exactly the same.
+    [Theory]
+    [InlineData("the menu opens")]
+    [InlineData("a sub-screen slides in")]
+    [InlineData("a picture opens from the gallery")]
+    [InlineData("the colouring screen opens")]
+    [InlineData("a cell is coloured")]
+    public void WhenAFrameSaysStillMoreFramesDrawTheSame(string what)
+    {
+        using var game = new GameSceneFixture(onMenu: what is "the menu opens" or "a sub-screen slides in" or "a picture opens from the gallery");
+        var host = game.Host;
+        SettleAndCheck(host, "at start");
+        switch (what)
+        {
+            case "a sub-screen slides in": host.Tap("nav_option"); break;
+            case "a picture opens from the gallery": host.Tap("picture_list_item"); break;
+            case "a cell is coloured":
+                var cell = FirstCellOfColour(game.Game.ActivePictureInfo, game.Game.selectedColorIndex);
+                host.Click(game.CellCentre(cell.x, cell.y));
+                break;
+        }
+        SettleAndCheck(host, "after the input");
+    }
+
+    static void SettleAndCheck(HeadlessHost host, string when)
+    {
+        int frames = 0;
+        while (!host.Scene.FrameDemand.NextChange.IsNever)
+        {
+            Assert.True(++frames < 600, $"{when}: the scene still asks for frames after ten seconds ({host.Scene.FrameDemand.NextChange.Seconds} s)");
+            host.Step();
+        }
+        var still = Snapshot(host.DrawList);
+        host.Step(5);
+        Assert.True(still.SequenceEqual(Snapshot(host.DrawList)), $"{when}: the scene said nothing would change without input, but the next frames drew something else");
+    }
+
+    static List<object> Snapshot(Hueloom.Engine.Rendering.DrawList list) =>
+        [.. list.Commands.Cast<object>(), .. list.Vertices.Cast<object>(), .. list.Glyphs.Cast<object>()];
 
     static (int x, int y) FirstCellOfColour(PictureInformation picture, int colour)
     {

@@ -272,13 +272,13 @@ public class GameController : SingletonComponent<GameController>
         }
         if (coloredImage != null) coloredImage.texture = ColoredTexture;
 
+        // The counts first: a finished picture played again gets its new progress here, before a colour is chosen.
+        rules.Begin(pictureInfo);
         colorPaletteList?.SetupPaletteList(pictureInfo);
         SelectColor(0);
         // A level started again before the last one was laid out replaces that layout, or both pictures' grid lines would stay.
         StopCoroutine(pictureAreaSetup);
         pictureAreaSetup = StartCoroutine(SetupPictureArea(pictureInfo));
-
-        rules.Begin(pictureInfo);
         symbols.Begin(pictureInfo, VARS.colorSymbols != 0);
 
         remainedObj?.SetActive(VARS.remained_mode == 0);
@@ -417,6 +417,8 @@ public class GameController : SingletonComponent<GameController>
             if (magnifier.SelectionImage != null) magnifier.SelectionImage.texture = null;
             return;
         }
+        // A finished level has cleared its progress; reading its counts would start the picture afresh behind the player's back.
+        if (!picture.HasProgress && picture.Completed) return;
         if (remainedColor != null) remainedColor.color = picture.Colors[colorIndex];
         int left = picture.ColorsLeft[colorIndex];
         if (remainedColorText != null) remainedColorText.text = left.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.RegularExpressions;
 namespace Hueloom.Engine;
 
 /// <summary>
@@ -248,7 +249,9 @@ public sealed class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = e.Message;
+            // The system names the probe file it could not write; the player needs only the reason.
+            error = Regex.Replace(e.Message, @"\s*:?\s*'[^']*\.write-check-[^']*'", "").TrimEnd('.', ' ');
+            if (error.Length == 0) error = e.GetType().Name;
             return false;
         }
     }

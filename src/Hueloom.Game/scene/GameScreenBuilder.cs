@@ -179,10 +179,11 @@ public static class GameScreenBuilder
 
     static void BuildNotice(GameScreen screen, RectTransform root)
     {
-        var notice = Ui.Rect("notice", root, Vector2.half, new Vector2(0, 100), new Vector2(900, 360));
+        // Room for four or five lines: a notice may name a folder and the system's reason.
+        var notice = Ui.Rect("notice", root, Vector2.half, new Vector2(0, 100), new Vector2(960, 560));
         Ui.Picture(notice, Theme.Card, ShapeSprites.RoundedRect(40)).raycastTarget = false;
         var text = Ui.Fill("notice_text", notice, 40);
-        screen.noticeText = Ui.Label(text, "", 44, Theme.Ink);
+        screen.noticeText = Ui.Label(text, "", 42, Theme.Ink);
         notice.gameObject.SetActive(false);
     }
 }

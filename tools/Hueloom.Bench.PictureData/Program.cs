@@ -9,17 +9,20 @@ using Tarnwick.Hueloom;
 // the worker's first run in a fresh process (as the player meets it, and again with tiered
 // compilation off), its warmed runs, and the literal reduction once, fully optimised, in a process of
 // its own. "gallery" measures building the models of 1,000 picture files and reading their ids.
-// "startup" measures the game's start-up with the shipped gallery against an empty one.
-// Run: dotnet run -c Release --project tools/Hueloom.Bench.PictureData [palette|gallery|startup] [--literal-all]
+// "startup" measures the game's start-up with the shipped gallery against an empty one; "saved" the start-up
+// of a player whose save holds 200 large works with progress.
+// Run: dotnet run -c Release --project tools/Hueloom.Bench.PictureData [palette|gallery|startup|saved] [--literal-all]
 Log.ToConsole = false;
 string mode = args.Length > 0 ? args[0] : "all";
 if (mode == "first-run") return PaletteBench.FirstRunInThisProcess(args[1], warmedUp: false);
 if (mode == "first-run-warmed") return PaletteBench.FirstRunInThisProcess(args[1], warmedUp: true);
 if (mode == "literal") return PaletteBench.LiteralInThisProcess(args[1]);
 if (mode == "startup-once") return StartupBench.RunOnce(args[1]);
+if (mode == "saved-once") return SavedWorksBench.RunOnce(args[1]);
 if (mode is "all" or "palette") PaletteBench.Run(args.Contains("--literal-all"));
 if (mode is "all" or "gallery") GalleryBench.Run();
 if (mode is "all" or "startup") StartupBench.Run();
+if (mode is "all" or "saved") SavedWorksBench.Run();
 return 0;
 
 static class Timing

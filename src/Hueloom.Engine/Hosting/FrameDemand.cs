@@ -26,7 +26,7 @@ public readonly record struct NextChange(double Seconds)
 /// </summary>
 public sealed class FrameDemand
 {
-    /// <summary>How often a frame looks for the end of background work, which has no way to wake the window.</summary>
+    /// <summary>How often frames come while background work runs, so that its progress shows.</summary>
     public const double BackgroundPollSeconds = 0.1;
 
     readonly DrawnPicture lastDrawn = new();

@@ -17,9 +17,6 @@ public sealed class RaylibInput : IDisposable
     readonly RawButtonEvents rawButtons = RawButtonEvents.TryOpen();
     readonly LeftButtonState leftButton = new();
 
-    /// <summary>Whether clicks raylib loses are restored here (false without X11 and XInput2).</summary>
-    public bool RestoresLostClicks => rawButtons != null;
-
     /// <summary>A restored click has frames still to show: the next frame must come without waiting for input.</summary>
     public bool ClickPending => leftButton.Pending;
 

@@ -130,7 +130,8 @@ public static class GameScreenBuilder
         var coins = PaletteTemplates.CreateCurrencyAmountText(root);
         var coinsRect = (RectTransform)coins.transform.parent;
         coinsRect.anchorMin = coinsRect.anchorMax = coinsRect.pivot = Vector2.one;
-        coinsRect.anchoredPosition = new Vector2(-Margin, -Margin - 23);
+        // Level with the back button's top, so the free-coins button below stays above the picture area.
+        coinsRect.anchoredPosition = new Vector2(-Margin, -Margin);
         screen.coins = coins;
         FreeCoinsButton(coinsRect);
 
@@ -150,8 +151,8 @@ public static class GameScreenBuilder
     /// <summary>Under the coin display: a rewarded video for free coins.</summary>
     static void FreeCoinsButton(RectTransform coins)
     {
-        var rt = Ui.Rect("free_coins_button", coins, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(240, 76), new Vector2(0.5f, 1));
-        Ui.Picture(rt, Theme.Accent, ShapeSprites.RoundedRect(38));
+        var rt = Ui.Rect("free_coins_button", coins, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(240, 64), new Vector2(0.5f, 1));
+        Ui.Picture(rt, Theme.Accent, ShapeSprites.RoundedRect(32));
         var icon = Ui.Picture(Ui.Rect("icon", rt, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(44, 44)), Theme.Ink, GameArt.Sprite("icons/play"));
         icon.raycastTarget = false;
         icon.preserveAspect = true;

@@ -20,4 +20,17 @@ public class LandscapeLayoutTests
         Assert.True(picture.yMin >= area.yMin - 0.5f && picture.yMax <= area.yMax + 0.5f, $"the picture {picture} leaves its area {area}");
         if (width > height) Assert.True(area.width > 0.9f * width, $"the picture area {area} does not take the width");
     }
+
+    [Theory]
+    [InlineData(480, 800)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void TheFreeCoinsButtonStaysClearOfThePictureArea(int width, int height)
+    {
+        using var game = new GameSceneFixture(width, height);
+        var area = game.Game.pictureScrollArea.RectT.GetWorldRect();
+        var free = game.Host.ScreenRectOf("free_coins_button");
+        var overlap = area.Intersect(free);
+        Assert.True(overlap.width < 0.5f || overlap.height < 0.5f, $"the free-coins button {free} covers the picture area {area}");
+    }
 }

@@ -12,17 +12,6 @@ public sealed class GameScene
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
     const string RunTimeCharacters = "0123456789%+()/";
 
-    // The notices about a picture that cannot be opened; {0} is the file's name.
-    const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
-    const string NotStarted = "\"{0}\" could not be started.";
-    const string EmptyGallery = "There are no pictures to colour: the gallery is empty or missing.";
-    // {0} is the data folder, {1} the system's reason.
-    const string CannotSave = "Your progress cannot be saved this time: the folder \"{0}\" cannot be written ({1}).";
-    static readonly string[] Notices =
-    {
-        PictureFileReader.NotFound, PictureFileReader.TooLarge, PictureFileReader.Unreadable, NotAPicture, NotStarted, EmptyGallery, CannotSave,
-        GameController.PictureDamaged, GameController.PictureIdUnsaveable, GameController.NotSaved,
-    };
 
     GameScene(GameScreen screen, MenuParts menu, GameController controller, NoticeCard notice, IReadOnlyList<string> texts)
     {
@@ -52,8 +41,8 @@ public sealed class GameScene
 
         var gallery = GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile);
         Utilities.AddTexts(gallery.Texts);
-        string playProblem = null;
-        var opened = playFile == null ? null : OpenPlayFile(playFile, out playProblem);
+        // Whether the game opens on the colouring screen depends on the file, so it is read before anything is built.
+        var opened = playFile == null ? null : OpenPlayFile(playFile, out _);
 
         var canvas = Canvas.Create();
         var menu = MenuScreenBuilder.Build(canvas.transform);
@@ -73,10 +62,11 @@ public sealed class GameScene
 
         var scene = new GameScene(screen, menu, controllers.Game, notice, CollectTexts());
         var data = Scene.Current.Services.Data;
-        if (!data.IsWritable) notice.Show(string.Format(CannotSave, data.Root, data.WriteProblem));
-        if (playProblem != null) notice.Show(playProblem);
-        else if (opened != null) scene.Play(opened, Path.GetFileName(playFile));
-        else if (!controllers.Game.CategoryInfos.Any(c => c.displayName != DailyPictures.CategoryId && c.PictureInfos.Count > 0)) notice.Show(EmptyGallery);
+        if (!data.IsWritable) notice.Show(NoticeTexts.Format(NoticeTexts.CannotSave, data.Root, data.WriteProblem));
+        if (opened != null) scene.Play(opened, Path.GetFileName(playFile));
+        // Read again for the reason in the player's language, which is known only now the controllers are made.
+        else if (playFile != null && OpenPlayFile(playFile, out string problem) == null) notice.Show(problem);
+        else if (!controllers.Game.CategoryInfos.Any(c => c.displayName != DailyPictures.CategoryId && c.PictureInfos.Count > 0)) notice.Show(NoticeTexts.Format(NoticeTexts.EmptyGallery));
         return scene;
     }
 
@@ -99,7 +89,7 @@ public sealed class GameScene
         // A damaged file is refused even when its id names a gallery picture: it is not that picture.
         if (!opened.ColorNumbersFitPalette || !SaveStore.CanHoldId(opened.Id))
         {
-            problem = string.Format(NotAPicture, Path.GetFileName(path));
+            problem = NoticeTexts.Format(NoticeTexts.NotAPicture, Path.GetFileName(path));
             return null;
         }
         return opened;
@@ -114,7 +104,7 @@ public sealed class GameScene
         if (Controller.StartLevel(picture)) return;
         // The game was to open on the colouring screen: it opens on the menu instead, under the notice that says why.
         ScreenTransitionController.Instance.firstScreenId = ScreenTransitionController.MainScreenId;
-        Notice.Show(string.Format(NotStarted, fileName));
+        Notice.Show(NoticeTexts.Format(NoticeTexts.NotStarted, fileName));
     }
 
     /// <summary>Level play reports a finished picture under the category it came from.</summary>
@@ -129,7 +119,7 @@ public sealed class GameScene
     static IReadOnlyList<string> CollectTexts()
     {
         var texts = new List<string> { RunTimeCharacters };
-        texts.AddRange(Notices.Select(n => string.Format(n, "", "")));
+        texts.AddRange(NoticeTexts.All());
         texts.AddRange(Utilities.AllTexts());
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())

@@ -219,7 +219,7 @@ public class PictureFileTests
             using (var file = File.Create(path)) file.SetLength(PictureFileReader.MaxFileBytes(PictureFileReader.MaxCreatedSide) + 1);
             Assert.False(PictureFileReader.TryRead(path, PictureFileReader.MaxCreatedSide, out var text, out var problem));
             Assert.Null(text);
-            Assert.Equal(string.Format(PictureFileReader.TooLarge, Path.GetFileName(path)), problem);
+            Assert.Equal(NoticeTexts.Format(NoticeTexts.PictureTooLarge, Path.GetFileName(path)), problem);
 
             File.WriteAllText(path, Sample);
             Assert.True(PictureFileReader.TryRead(path, PictureFileReader.MaxCreatedSide, out text, out problem));

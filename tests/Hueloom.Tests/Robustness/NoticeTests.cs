@@ -40,8 +40,8 @@ public sealed class NoticeTests : IDisposable
 
         Assert.Null(game.Game.ActivePictureInfo);
         Assert.Equal(ScreenTransitionController.MainScreenId, CurrentScreen);
-        Assert.Equal(GameController.PictureDamaged, game.Scene.Notice.Shown);
-        Assert.True(game.Host.ShowsText(GameController.PictureDamaged));
+        Assert.Equal(NoticeTexts.PictureDamaged, game.Scene.Notice.Shown);
+        Assert.True(game.Host.ShowsText(NoticeTexts.PictureDamaged));
         Assert.DoesNotContain(game.Game.PlayedPictureInfos, p => p.Id == "broken");
 
         // Clicked away, the notice goes, and the good picture opens as ever.
@@ -69,6 +69,22 @@ public sealed class NoticeTests : IDisposable
         Assert.Equal(ScreenTransitionController.MainScreenId, CurrentScreen);
         Assert.Contains("is not a picture file this game can open", game.Scene.Notice.Shown);
         Assert.Empty(game.Game.PlayedPictureInfos);
+    }
+
+    [Theory]
+    [InlineData("US", "\"broken.csv\" is not a picture file this game can open.")]
+    [InlineData("JP", "「broken.csv」はこのゲームで開ける画像ファイルではありません。")]
+    [InlineData("KR", "\"broken.csv\"은(는) 이 게임에서 열 수 있는 그림 파일이 아닙니다.")]
+    public void TheNoticeSpeaksThePlayersLanguage(string region, string shown)
+    {
+        string path = Path.Combine(folder, "broken.csv");
+        File.WriteAllText(path, "garbage");
+
+        using var game = new GameSceneFixture(playFile: path, region: region);
+
+        Assert.Equal(shown, game.Scene.Notice.Shown);
+        // The fonts are made for the notice's every character.
+        Assert.Contains(shown.Replace("broken.csv", ""), game.Scene.Texts);
     }
 
     [Fact]

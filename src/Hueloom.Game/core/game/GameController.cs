@@ -125,11 +125,6 @@ public class GameController : SingletonComponent<GameController>
     public Texture2D ColoredTexture => GameTexture(2);
     public Texture2D SelectionTexture => selectedColorIndex < 0 ? null : GameTexture(3 + selectedColorIndex);
 
-    // What the player reads on screen when a picture cannot be played or the game cannot save; {0} is the reason.
-    public const string PictureDamaged = "This picture cannot be opened: its picture file is damaged.";
-    public const string PictureIdUnsaveable = "This picture cannot be opened: its name has characters the save file cannot hold.";
-    public const string NotSaved = "Your progress could not be saved: {0}";
-
     /// <summary>Shows the player a message on screen; the scene registers it, and without one the message is only logged.</summary>
     public Action<string> onNotice;
 
@@ -233,13 +228,13 @@ public class GameController : SingletonComponent<GameController>
         if (!pictureInfo.ColorNumbersFitPalette)
         {
             Log.Error($"[GameController] StartLevel: the picture \"{pictureInfo.Id}\" cannot be read, so its level is not started.");
-            ShowNotice(PictureDamaged);
+            ShowNotice(NoticeTexts.Format(NoticeTexts.PictureDamaged));
             return false;
         }
         if (!SaveStore.CanHoldId(pictureInfo.Id))
         {
             Log.Error($"[GameController] StartLevel: the picture id \"{pictureInfo.Id}\" has characters the save file cannot hold, so its level is not started.");
-            ShowNotice(PictureIdUnsaveable);
+            ShowNotice(NoticeTexts.Format(NoticeTexts.PictureIdUnsaveable));
             return false;
         }
 
@@ -616,7 +611,7 @@ public class GameController : SingletonComponent<GameController>
     /// <summary>Writes the player's works, in order, and the coins, replacing the whole file in one step; a failure is shown on screen.</summary>
     public void Save()
     {
-        if (!SaveFile.Write(PlayedPictureInfos, CurrencyAmount, out string error)) ShowNotice(string.Format(NotSaved, error));
+        if (!SaveFile.Write(PlayedPictureInfos, CurrencyAmount, out string error)) ShowNotice(NoticeTexts.Format(NoticeTexts.NotSaved, error));
     }
 
     /// <summary>

@@ -7,11 +7,6 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public static class PictureFileReader
 {
-    // What the player reads when a picture file cannot be read; {0} is the file's name, {1} the system's reason.
-    public const string NotFound = "The picture file \"{0}\" was not found.";
-    public const string TooLarge = "\"{0}\" is too large to be a picture file.";
-    public const string Unreadable = "The picture file \"{0}\" cannot be read: {1}";
-
     /// <summary>The largest gallery picture side, in cells: well above the largest shipped (100), far below what hurts.</summary>
     public const int MaxGallerySide = 256;
 
@@ -26,7 +21,7 @@ public static class PictureFileReader
 
     /// <summary>
     /// The text of the file at <paramref name="path"/>, or false with <paramref name="problem"/> saying why in words a
-    /// player can read: missing, too large for a picture of <paramref name="maxSide"/> cells a side, or unreadable.
+    /// player can read, in their language: missing, too large for a picture of <paramref name="maxSide"/> cells a side, or unreadable.
     /// </summary>
     public static bool TryRead(string path, int maxSide, out string text, out string problem)
     {
@@ -37,12 +32,12 @@ public static class PictureFileReader
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                problem = string.Format(NotFound, name);
+                problem = NoticeTexts.Format(NoticeTexts.PictureNotFound, name);
                 return false;
             }
             if (info.Length > MaxFileBytes(maxSide))
             {
-                problem = string.Format(TooLarge, name);
+                problem = NoticeTexts.Format(NoticeTexts.PictureTooLarge, name);
                 return false;
             }
             text = File.ReadAllText(path);
@@ -51,7 +46,7 @@ public static class PictureFileReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = string.Format(Unreadable, name, e.Message);
+            problem = NoticeTexts.Format(NoticeTexts.PictureUnreadable, name, e.Message);
             return false;
         }
     }

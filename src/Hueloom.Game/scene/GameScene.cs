@@ -12,7 +12,6 @@ public sealed class GameScene
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
     const string RunTimeCharacters = "0123456789%+()/";
 
-
     GameScene(GameScreen screen, MenuParts menu, GameController controller, NoticeCard notice, IReadOnlyList<string> texts)
     {
         Screen = screen;
@@ -38,7 +37,6 @@ public sealed class GameScene
     /// </summary>
     public static GameScene Build(string playFile = null, string categoriesFile = null, bool moreGames = false, bool dailyPicture = false)
     {
-
         var gallery = GalleryLoader.Load(categoriesFile ?? GalleryLoader.DefaultFile);
         Utilities.AddTexts(gallery.Texts);
         // Whether the game opens on the colouring screen depends on the file, so it is read before anything is built.

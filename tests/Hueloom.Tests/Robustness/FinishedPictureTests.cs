@@ -1,4 +1,5 @@
 using Hueloom.Tests.LevelPlay;
+using Tarnwick.Hueloom;
 using Xunit;
 
 namespace Hueloom.Tests.Robustness;
@@ -14,11 +15,11 @@ public sealed class FinishedPictureTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    [Fact]
-    public void APaletteTapOnAFinishedPictureLeavesItFinishedWithoutProgress()
+    /// <summary>The two-cell picture, started and coloured to the end.</summary>
+    LevelScene Finished(out PictureInformation picture)
     {
         var scene = new LevelScene(dir.Path, new[] { TwoCells });
-        var picture = scene.Picture("two_cells");
+        picture = scene.Picture("two_cells");
         scene.Start(picture);
         scene.ChooseColour(0);
         scene.Tap(0, 0);
@@ -26,6 +27,13 @@ public sealed class FinishedPictureTests : IDisposable
         scene.Tap(1, 0);
         Assert.True(picture.Completed);
         Assert.False(picture.HasProgress);
+        return scene;
+    }
+
+    [Fact]
+    public void APaletteTapOnAFinishedPictureLeavesItFinishedWithoutProgress()
+    {
+        var scene = Finished(out var picture);
 
         scene.ChooseColour(0);
         scene.ChooseColour(1);
@@ -40,13 +48,7 @@ public sealed class FinishedPictureTests : IDisposable
     public void AFinishedPicturePlayedAgainIsSavedCompletedWithItsNewProgress()
     {
         // Starting a finished picture again is how the player colours it once more: completed stays, progress is new.
-        var scene = new LevelScene(dir.Path, new[] { TwoCells });
-        var picture = scene.Picture("two_cells");
-        scene.Start(picture);
-        scene.ChooseColour(0);
-        scene.Tap(0, 0);
-        scene.ChooseColour(1);
-        scene.Tap(1, 0);
+        var scene = Finished(out var picture);
 
         scene.Start(picture);
         scene.Host.SetPaused(true);

@@ -182,9 +182,10 @@ public static class GameScreenBuilder
     {
         // Room for four or five lines: a notice may name a folder and the system's reason.
         var notice = Ui.Rect("notice", root, Vector2.half, new Vector2(0, 100), new Vector2(960, 560));
-        Ui.Picture(notice, Theme.Card, ShapeSprites.RoundedRect(40)).raycastTarget = false;
+        // Dark, so it stands out over the white cards of the lists.
+        Ui.Picture(notice, Theme.Ink, ShapeSprites.RoundedRect(40)).raycastTarget = false;
         var text = Ui.Fill("notice_text", notice, 40);
-        screen.noticeText = Ui.Label(text, "", 42, Theme.Ink);
+        screen.noticeText = Ui.Label(text, "", 42, Theme.Card);
         notice.gameObject.SetActive(false);
     }
 }

@@ -82,7 +82,14 @@ public sealed class HeadlessHost
         PointerUp(id);
     }
 
-    public void Key(Key key) { input.KeysPressed.Add(key); Step(); }
+    /// <summary>Presses a key, with the modifier keys <paramref name="held"/> held down for that frame.</summary>
+    public void Key(Key key, params Key[] held)
+    {
+        input.KeysHeld.AddRange(held);
+        input.KeysPressed.Add(key);
+        Step();
+        input.KeysHeld.Clear();
+    }
     public void Wheel(Vector2 position, float notches) { input.MousePosition = position; input.Wheel = notches; Step(); }
     public void DropFile(string path) { input.DroppedFiles.Add(path); Step(); }
 

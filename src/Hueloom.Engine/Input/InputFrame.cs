@@ -7,6 +7,10 @@ public enum Key
     Left, Right, Up, Down, Plus, Minus,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    /// <summary>Either Control key (held with a letter for a shortcut).</summary>
+    Control,
+    /// <summary>Either Shift key.</summary>
+    Shift,
 }
 
 /// <summary>One pointer this frame: the mouse's left button is pointer 0, touches are the ones after it.</summary>

@@ -3,7 +3,8 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// Builds the colouring screen: a top bar (back, progress, coins), the picture area filling the middle,
+/// Builds the colouring screen: a top bar (back, progress, coins), the row of colouring tools under it
+/// (<see cref="ColouringTools"/>), the picture area filling the middle,
 /// and a bottom panel (the palette strip above the remaining-count indicator and the power-ups; in a
 /// landscape window all three in one row, see <see cref="GameScreenShape"/>). Every part is anchored to
 /// an edge or stretched between edges, so the layout follows the canvas, which is always at least
@@ -13,6 +14,8 @@ public static class GameScreenBuilder
 {
     public const float Margin = 24;
     public const float TopBarHeight = 170;
+    /// <summary>The row of colouring tools between the top bar and the picture.</summary>
+    const float ToolRowHeight = ColouringTools.ButtonSize + Margin / 2;
     public const float BottomPanelHeight = 440;
     const float StripBottom = 250, StripTop = 410;
     const float RowBottom = 40, RowHeight = 170, RemainedWidth = 330, PowerUpWidth = 150, PowerUpGap = 20;
@@ -30,6 +33,7 @@ public static class GameScreenBuilder
         BuildPictureArea(screen, root);
         BuildBottomPanel(screen, root);
         BuildTopBar(screen, root);
+        ColouringTools.Build(root, Margin, TopBarHeight);
         BuildMagnifyingGlass(screen, root);
         BuildNotice(screen, root);
 
@@ -51,7 +55,7 @@ public static class GameScreenBuilder
     {
         var area = Ui.Rect("picture_area", root, Vector2.zero, Vector2.one);
         area.offsetMin = new Vector2(Margin, BottomPanelHeight);
-        area.offsetMax = new Vector2(-Margin, -TopBarHeight - Margin / 2);
+        area.offsetMax = new Vector2(-Margin, -TopBarHeight - ToolRowHeight - Margin / 2);
         // The area's own image takes the pointers the scroll area turns into gestures.
         Ui.Picture(area, Theme.Card, ShapeSprites.RoundedRect(40));
         area.gameObject.AddComponent<RectMask2D>();

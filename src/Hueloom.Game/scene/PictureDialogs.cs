@@ -20,6 +20,7 @@ public static class PictureDialogs
 
         SharingButtons(card, popup, 310);
         Controls.IconButton("continue_button", card, new Vector2(0.5f, 0), new Vector2(0, 130), 170, "play", Theme.Ink, Color.white, popup.OnContinueClicked);
+        TimelapseReplay.Build(card, popup);
         return popup;
     }
 

@@ -97,6 +97,8 @@ public sealed class RaylibInput : IDisposable
             // "+" shares its key with "=" on most layouts: either, shifted or not, zooms in.
             (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus),
             (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
+            (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
+            (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
         };
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
         for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));

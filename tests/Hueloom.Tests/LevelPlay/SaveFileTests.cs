@@ -61,8 +61,8 @@ public class SaveFileTests : IDisposable
         Assert.Equal(
             "{\"picture_infos\":["
             + "{\"has_progress\":true,\"progress\":[[0,1],[0,1]],\"colors_left\":[2,2],\"id\":\"sample_9\",\"completed\":false,\"unlocked\":false},"
-            + "{\"has_progress\":true,\"progress\":[[-1,1,-1],[1,-1,1]],\"colors_left\":[1,2],\"id\":\"sample_7\",\"completed\":false,\"unlocked\":false},"
-            + "{\"has_progress\":false,\"id\":\"sample_8\",\"completed\":true,\"unlocked\":false}"
+            + "{\"has_progress\":true,\"progress\":[[-1,1,-1],[1,-1,1]],\"colors_left\":[1,2],\"id\":\"sample_7\",\"completed\":false,\"unlocked\":false,\"colouring_order\":[0,4]},"
+            + "{\"has_progress\":false,\"id\":\"sample_8\",\"completed\":true,\"unlocked\":false,\"colouring_order\":[0,1]}"
             + "],\"currency_amount\":80}",
             scene.SaveText());
 

@@ -40,7 +40,7 @@ public sealed class FinishedPictureTests : IDisposable
         scene.Host.SetPaused(true);
 
         Assert.False(picture.HasProgress);
-        Assert.Equal("{\"picture_infos\":[{\"has_progress\":false,\"id\":\"two_cells\",\"completed\":true,\"unlocked\":false}],\"currency_amount\":100}",
+        Assert.Equal("{\"picture_infos\":[{\"has_progress\":false,\"id\":\"two_cells\",\"completed\":true,\"unlocked\":false,\"colouring_order\":[0,1]}],\"currency_amount\":100}",
             scene.SaveText());
     }
 

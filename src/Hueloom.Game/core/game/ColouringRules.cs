@@ -74,6 +74,36 @@ public sealed class ColouringRules
         return result;
     }
 
+    /// <summary>
+    /// Puts a cell back into a state it had, for undo and redo: its progress entry, the counts of cells
+    /// left and the coloured layer's texel (clear while uncoloured, faint for a wrong colour, whole when right).
+    /// </summary>
+    public void SetCell(PictureInformation picture, Texture2D coloured, int xCell, int yCell, int progressValue)
+    {
+        var row = picture.Progress[yCell];
+        int number = picture.ColorNumbers[yCell][xCell];
+        int was = row[xCell];
+        if (was == progressValue || number == -1) return;
+        if (was == -1)
+        {
+            picture.ColorsLeft[number]++;
+            RemainedCount++;
+        }
+        else if (progressValue == -1)
+        {
+            picture.ColorsLeft[number]--;
+            RemainedCount--;
+        }
+        row[xCell] = progressValue;
+        var colors = picture.Colors;
+        Color texel = progressValue == -1 ? colors[number]
+            : progressValue == number ? Color.clear
+            : colors[progressValue].WithAlpha(Mathf.Clamp01(IncorrectColorAlpha));
+        coloured?.SetPixel(xCell, yCell, texel);
+        picture.ReloadGrayscale = true;
+        coloured?.Apply();
+    }
+
     /// <summary>The bomb's cells: every cell whose centre lies within the radius less half a cell, column by column from the left.</summary>
     public static IEnumerable<(int x, int y)> BombCells(PictureInformation picture, int x, int y, int radius)
     {

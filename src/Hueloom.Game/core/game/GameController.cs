@@ -19,6 +19,7 @@ public class GameController : SingletonComponent<GameController>
     readonly GridLines grid = new();
     readonly MagnifierView magnifier = new();
     readonly SymbolLayer symbols = new();
+    readonly ColouringHistory history = new();
     SaveStore saveStore;
     /// <summary>The layout of the level last started, waiting for the end of its frame.</summary>
     Routine pictureAreaSetup;
@@ -90,6 +91,8 @@ public class GameController : SingletonComponent<GameController>
     /// <summary>The colour symbols over the cells coloured right, while the option is on.</summary>
     public RawImage symbolImage => symbols.Image;
     public ColorNumbersText colorNumbersText;
+    /// <summary>The ring that marks the cell the free hint found.</summary>
+    public HintPulse hintPulse;
     public CanvasGroup gridLineContainer => grid.Container;
 
     // The magnifying glass's layers, built at start-up when the glass is on.
@@ -197,6 +200,7 @@ public class GameController : SingletonComponent<GameController>
         coloredImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("colored_texture", pictureContentArea));
         symbols.Attach(PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("symbol_texture", pictureContentArea)));
         colorNumbersText = CreateColorNumbersText(pictureContentArea);
+        hintPulse = CreateHintPulse(pictureContentArea);
     }
 
     void CreateMagnifyingGlass()
@@ -274,6 +278,7 @@ public class GameController : SingletonComponent<GameController>
         // A level started again before the last one was laid out replaces that layout, or both pictures' grid lines would stay.
         StopCoroutine(pictureAreaSetup);
         pictureAreaSetup = StartCoroutine(SetupPictureArea(pictureInfo));
+        history.Clear();
         symbols.Begin(pictureInfo, VARS.colorSymbols != 0);
 
         remainedObj?.SetActive(VARS.remained_mode == 0);
@@ -340,7 +345,11 @@ public class GameController : SingletonComponent<GameController>
     void ColorCell(int xCell, int yCell, int colorIndex)
     {
         var picture = ActivePictureInfo;
-        if (rules.ColorCell(picture, ColoredTexture, xCell, yCell, colorIndex) != CellColouring.Right) return;
+        int before = picture.Progress[yCell][xCell];
+        var result = rules.ColorCell(picture, ColoredTexture, xCell, yCell, colorIndex);
+        if (result != CellColouring.Unchanged) history.Record(new CellChange(xCell, yCell, before, picture.Progress[yCell][xCell]));
+        if (result != CellColouring.Right) return;
+        picture.ColouringOrder.Add(yCell * picture.XCells + xCell);
         symbols.CellDone(xCell, yCell);
         int left = picture.ColorsLeft[colorIndex];
         if (remainedColorText != null) remainedColorText.text = left.ToString(CultureInfo.InvariantCulture);
@@ -370,12 +379,16 @@ public class GameController : SingletonComponent<GameController>
     public void OnPictureAreaClicked(Vector2 screenPosition)
     {
         if (selectedColorIndex == -1) return;
+        history.Begin(selectedColorIndex);
         ColorPixel(screenPosition);
+        history.End();
     }
 
+    /// <summary>A hold-drag stroke is one action for undo, from here to its end.</summary>
     public void OnPictureAreaDragStart(Vector2 screenPosition)
     {
         if (selectedColorIndex == -1) return;
+        history.Begin(selectedColorIndex);
         ColorPixel(screenPosition);
         // A first cell that completes the picture has already ended the drag and stopped input: no glass then.
         if (enableMagnifyingGlass && magnifyingGlass != null && pictureScrollArea.enabled)
@@ -394,6 +407,7 @@ public class GameController : SingletonComponent<GameController>
 
     public void OnPictureAreaDragEnd()
     {
+        history.End();
         if (enableMagnifyingGlass && magnifyingGlass != null) magnifyingGlass.gameObject.SetActive(false);
     }
 
@@ -435,6 +449,8 @@ public class GameController : SingletonComponent<GameController>
         }
         picture.SetCompleted(true);
         picture.ClearProgress();
+        // A finished picture has nothing left to take back.
+        history.Clear();
         // Without progress the overlay would number every cell again over the finished picture; the next level's layout turns it back on.
         if (colorNumbersText != null) colorNumbersText.enabled = false;
         PopupController.Instance?.Show("level_complete_popup", new object[] { ColoredTexture, 0 }, null);
@@ -518,6 +534,122 @@ public class GameController : SingletonComponent<GameController>
         foreach (var item in colorPaletteList.Items) item.ShowSymbol(shown);
     }
 
+    // ---- The free hint
+
+    /// <summary>The zoom the hint brings the view to at least, as a share of the largest: cells big enough to read.</summary>
+    const float HintZoomShare = 0.6f;
+
+    static HintPulse CreateHintPulse(Transform parent)
+    {
+        var rt = Ui.Rect("hint_pulse", parent, Vector2.half, Vector2.zero, Vector2.one);
+        var ring = Ui.Picture(rt, new Color(1f, 0.55f, 0.2f, 1f), ShapeSprites.Disc(128));
+        ring.raycastTarget = false;
+        var pulse = rt.gameObject.AddComponent<HintPulse>();
+        pulse.ring = ring;
+        rt.gameObject.SetActive(false);
+        return pulse;
+    }
+
+    /// <summary>
+    /// Moves the view to the nearest cell still to colour of the selected colour (of any colour once it is
+    /// done) and marks it with a short pulse; free. False, with a message, when nothing is left to colour.
+    /// </summary>
+    public bool ShowHint()
+    {
+        var picture = ActivePictureInfo;
+        if (picture == null || pictureScrollArea == null || pictureContentArea == null || !pictureScrollArea.enabled)
+        {
+            ShowNotice(Utilities.GetText("nothing to hint"));
+            return false;
+        }
+        var size = pictureContentArea.rect.size;
+        float cell = size.x / picture.XCells;
+        // Nearest to the middle of what the player sees now.
+        pictureContentArea.ScreenPointToLocalPoint(pictureScrollArea.RectT.GetWorldRect().center, out var middle);
+        var found = HintFinder.Find(picture, selectedColorIndex, (middle.x + size.x / 2) / cell, (middle.y + size.y / 2) / cell);
+        if (found is not var (x, y))
+        {
+            ShowNotice(Utilities.GetText("nothing to hint"));
+            return false;
+        }
+        var centre = new Vector2((x + 0.5f) * cell - size.x / 2, (y + 0.5f) * cell - size.y / 2);
+        var screen = pictureContentArea.TransformPoint(new Vector3(centre.x, centre.y, 0));
+        pictureScrollArea.CentreOn(new Vector2(screen.x, screen.y), pictureScrollArea.MaxZoom * HintZoomShare);
+        hintPulse?.transform.SetAsLastSibling();
+        hintPulse?.Show(centre, cell);
+        return true;
+    }
+
+    // ---- Undo and redo
+
+    /// <summary>Takes back the last colouring action whole, coins included; false, with a message, when there is none.</summary>
+    public bool Undo()
+    {
+        var picture = ActivePictureInfo;
+        var action = picture != null && picture.HasProgress ? history.TakeUndo() : null;
+        if (action == null)
+        {
+            ShowNotice(Utilities.GetText("nothing to undo"));
+            return false;
+        }
+        for (int i = action.Cells.Count - 1; i >= 0; i--) PutCell(picture, action.Cells[i].X, action.Cells[i].Y, action.Cells[i].Before);
+        CurrencyAmount += action.Coins;
+        AfterHistoryStep(picture, action.Colour);
+        return true;
+    }
+
+    /// <summary>Does the last undone action again; false, with a message, when there is none or the coins no longer cover it.</summary>
+    public bool Redo()
+    {
+        var picture = ActivePictureInfo;
+        var action = picture != null && picture.HasProgress ? history.TakeRedo() : null;
+        if (action == null)
+        {
+            ShowNotice(Utilities.GetText("nothing to redo"));
+            return false;
+        }
+        if (CurrencyAmount < action.Coins)
+        {
+            history.PutBackRedo();
+            PopupController.Instance?.Show("not_enough_coins");
+            return false;
+        }
+        CurrencyAmount -= action.Coins;
+        foreach (var cell in action.Cells) PutCell(picture, cell.X, cell.Y, cell.After);
+        AfterHistoryStep(picture, action.Colour);
+        CheckCompleted();
+        return true;
+    }
+
+    void PutCell(PictureInformation picture, int x, int y, int progressValue)
+    {
+        bool wasRight = picture.Progress[y][x] == -1;
+        rules.SetCell(picture, ColoredTexture, x, y, progressValue);
+        bool isRight = picture.Progress[y][x] == -1;
+        int cell = y * picture.XCells + x;
+        if (wasRight && !isRight)
+        {
+            int at = picture.ColouringOrder.LastIndexOf(cell);
+            if (at >= 0) picture.ColouringOrder.RemoveAt(at);
+            symbols.CellUndone(x, y);
+        }
+        else if (!wasRight && isRight)
+        {
+            picture.ColouringOrder.Add(cell);
+            symbols.CellDone(x, y);
+        }
+    }
+
+    /// <summary>The check marks, the numbers and the counts follow; the colour the action was made with comes back into focus while it has cells left.</summary>
+    void AfterHistoryStep(PictureInformation picture, int colour)
+    {
+        colorPaletteList?.UpdateCompleted();
+        UpdateNumbers();
+        int focus = (uint)colour < (uint)picture.Colors.Count && !picture.IsColorComplete(colour) ? colour : selectedColorIndex;
+        colorPaletteList?.SetColorSelected(focus);
+        SelectColor(focus);
+    }
+
     /// <summary>Switches the glass's use on or off (the menu's option).</summary>
     public void onMagnifyingMode(bool yn)
     {
@@ -566,6 +698,7 @@ public class GameController : SingletonComponent<GameController>
         int cost = wand ? magicWandCost : bombCost;
         if (CurrencyAmount < cost) return false;
         CurrencyAmount -= cost;
+        history.Spend(cost);
         AnalyticsManager.useItem(wand ? "PowerUp.Wand" : "PowerUp.Bomb", 1);
         if (wand) FillCluster(x, y);
         else FillArea(x, y);

@@ -12,7 +12,7 @@ public partial class PictureInformation
     /// </summary>
     public Action<PictureInformation> onSavedProgressDropped;
 
-    /// <summary>The save entry: has_progress, then progress and colors_left when there is progress, then id, completed, unlocked.</summary>
+    /// <summary>The save entry: has_progress, then progress and colors_left when there is progress, then id, completed, unlocked, and the colouring order when there is one.</summary>
     public OrderedDictionary<string, object> GetSaveData()
     {
         var data = new OrderedDictionary<string, object> { ["has_progress"] = HasProgress };
@@ -24,6 +24,7 @@ public partial class PictureInformation
         data["id"] = Id;
         data["completed"] = completed;
         data["unlocked"] = unlocked;
+        SaveColouringOrder(data);
         return data;
     }
 
@@ -47,6 +48,7 @@ public partial class PictureInformation
         }
         completed = saveData["completed"].AsBool;
         unlocked = saveData["unlocked"].AsBool;
+        LoadColouringOrder(saveData);
     }
 
     /// <summary>Drops progress that does not fit the grid and palette just parsed; saved progress is taken unchecked at start-up.</summary>

@@ -116,6 +116,7 @@ public partial class PictureInformation
         }
         progress = fresh;
         colorsLeft = left;
+        colouringOrder = new List<int>();
     }
 
     public void ClearProgress()

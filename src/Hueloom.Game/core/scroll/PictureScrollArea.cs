@@ -219,6 +219,21 @@ public class PictureScrollArea : Behaviour, IScrollHandler
         OnMove?.Invoke(ContentRect.localPosition);
     }
 
+    /// <summary>Zooms in to at least <paramref name="zoom"/> about a screen point, then brings that point to the middle of the area as far as the edges let it.</summary>
+    public void CentreOn(Vector2 screenPoint, float zoom)
+    {
+        float s = CurrentZoom;
+        float zoomed = Mathf.Clamp(MathF.Max(s, zoom), minZoom, maxZoom);
+        if (zoomed != s) ZoomAbout(screenPoint, s, zoomed);
+        var by = RectT.GetWorldRect().center - screenPoint;
+        var p = content.transform.position;
+        content.transform.position = new Vector3(p.x + by.x, p.y + by.y, 0);
+        KeepInScrollArea();
+        ResertStartingValues();
+        OnZoom?.Invoke(ContentRect.localScale);
+        OnMove?.Invoke(ContentRect.localPosition);
+    }
+
     /// <summary>Zooms by whole steps (positive in, negative out) keeping the picture point under the focus in place.</summary>
     void StepZoom(Vector2 focus, float steps)
     {

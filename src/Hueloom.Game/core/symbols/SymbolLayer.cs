@@ -49,6 +49,16 @@ public sealed class SymbolLayer
         Texture.Apply();
     }
 
+    /// <summary>Takes the symbol off a cell whose colouring was taken back.</summary>
+    public void CellUndone(int x, int y)
+    {
+        if (Texture == null) return;
+        for (int ty = 0; ty < CellTexels; ty++)
+            for (int tx = 0; tx < CellTexels; tx++)
+                Texture.SetPixel32(x * CellTexels + tx, y * CellTexels + ty, new Color32(0, 0, 0, 0));
+        Texture.Apply();
+    }
+
     public void End()
     {
         Texture?.Destroy();

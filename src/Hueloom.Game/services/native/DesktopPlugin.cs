@@ -30,7 +30,7 @@ public sealed class DesktopPlugin
             case (NativePlugin.UtilsClass, "hasPermission", 1):
                 return arguments[0] != NativePlugin.WriteStoragePermission || CanWriteAlbum();
             case (NativePlugin.UtilsClass, "saveImageToGallery", 3):
-                return CopyToAlbum(arguments[0], arguments[1]);
+                return CopyToAlbum(arguments[0], arguments[1]) != null;
             case (NativePlugin.ShareClass, "shareToTwitter" or "shareToInstagram", 2):
                 return Open(arguments[1]);
             case (NativePlugin.ShareClass, "shareToOther", 1):
@@ -75,9 +75,13 @@ public sealed class DesktopPlugin
         }
     }
 
-    /// <summary>Copies the image into the album under "name_date_time.png", or "name_date_time_2.png" and so on; never over a file.</summary>
-    bool CopyToAlbum(string imagePath, string imageName)
+    /// <summary>
+    /// Copies a file into the album under "name_date_time" with the file's own extension, or "name_date_time_2"
+    /// and so on; never over a file. The path written, or null (with the reason logged) when it could not be.
+    /// </summary>
+    public string CopyToAlbum(string imagePath, string imageName)
     {
+        string extension = Path.GetExtension(imagePath);
         string stem = SafeStem(imageName) + "_" + DateTimeOffset.FromUnixTimeMilliseconds((long)Services.WallClock.NowMilliseconds).ToLocalTime().ToString("yyyyMMdd_HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string temporary = null;
         try
@@ -93,13 +97,13 @@ public sealed class DesktopPlugin
             }
             for (int number = 1; ; number++)
             {
-                string candidate = Path.Combine(AlbumFolder, (number == 1 ? stem : $"{stem}_{number}") + ".png");
+                string candidate = Path.Combine(AlbumFolder, (number == 1 ? stem : $"{stem}_{number}") + extension);
                 if (File.Exists(candidate)) continue;
                 try
                 {
                     File.Move(temporary, candidate, overwrite: false);
                     temporary = null;
-                    return true;
+                    return candidate;
                 }
                 catch (IOException) when (File.Exists(candidate)) { }
             }
@@ -107,7 +111,7 @@ public sealed class DesktopPlugin
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[NativePlugin] The picture could not be saved to {AlbumFolder}: {e.Message}");
-            return false;
+            return null;
         }
         finally
         {

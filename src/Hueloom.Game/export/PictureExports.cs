@@ -1,0 +1,43 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// Files made from a picture for the player to keep, written into the pictures folder under Hueloom/
+/// with a name no file there has: the printable sheet (PDF) and the timelapse (animated GIF). Each
+/// answers with the message to show: where the file went, or why it could not be written.
+/// </summary>
+public static class PictureExports
+{
+    const string StagingFolder = "Exports";
+
+    public static string PrintSheet(PictureInformation picture)
+    {
+        if (picture == null || !Tarnwick.Hueloom.PrintSheet.TryWrite(picture, PaperSize.ForRegion(Scene.Current.Services.Region), Tarnwick.Hueloom.PrintSheet.DefaultFontFile, out byte[] pdf, out string error))
+            return NotSaved("the picture could not be read");
+        return Save(pdf, picture.Id + "_sheet", ".pdf");
+    }
+
+    public static string Timelapse(PictureInformation picture)
+    {
+        if (picture == null || picture.ColouringOrder.Count == 0) return Utilities.GetText("no timelapse");
+        return Save(Tarnwick.Hueloom.Timelapse.Gif(picture, picture.ColouringOrder), picture.Id + "_timelapse", ".gif");
+    }
+
+    /// <summary>Writes the file whole in the data folder first, then copies it into the album; the staged copy goes either way.</summary>
+    static string Save(byte[] bytes, string name, string extension)
+    {
+        var data = Scene.Current.Services.Data;
+        string staged = StagingFolder + "/" + name + extension;
+        if (!data.TryWriteAllBytes(staged, bytes, out string error)) return NotSaved(error);
+        string saved = DesktopPlugin.Current.CopyToAlbum(data.GetPath(staged), name);
+        data.TryDelete(staged, out _);
+        return saved != null ? string.Format(Utilities.GetText("saved to"), saved) : NotSaved(Utilities.GetText("pictures folder unwritable"));
+    }
+
+    static string NotSaved(string reason)
+    {
+        Log.Warning("[PictureExports] The file was not saved: " + reason);
+        return string.Format(Utilities.GetText("not saved"), reason);
+    }
+}

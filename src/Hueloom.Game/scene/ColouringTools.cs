@@ -1,0 +1,64 @@
+using Hueloom.Engine;
+
+namespace Tarnwick.Hueloom;
+
+/// <summary>
+/// The colouring screen's tools in a row under the top bar's left end, clear of the picture: undo,
+/// redo, the free hint and the printable sheet, and their keys: Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z, and H.
+/// Named for scripts: undo_button, redo_button, hint_button, print_button.
+/// </summary>
+public class ColouringTools : Behaviour
+{
+    public const float ButtonSize = 100, Gap = 16;
+
+    /// <summary>The row, its top <paramref name="top"/> units under the screen's top and its left <paramref name="left"/> units in.</summary>
+    public static ColouringTools Build(RectTransform screen, float left, float top)
+    {
+        var top0 = new Vector2(0, 1);
+        var column = Ui.Rect("colouring_tools", screen, top0, top0, new Vector2(left, -top), new Vector2(4 * ButtonSize + 3 * Gap, ButtonSize), top0);
+        var tools = column.gameObject.AddComponent<ColouringTools>();
+        Button(column, "undo_button", 0, "restart", mirrored: false, () => Game?.Undo());
+        Button(column, "redo_button", 1, "restart", mirrored: true, () => Game?.Redo());
+        var hint = Button(column, "hint_button", 2, null, mirrored: false, () => Game?.ShowHint());
+        Ui.Label(Ui.Fill("label", hint), "?", 56, Theme.Ink).raycastTarget = false;
+        Button(column, "print_button", 3, "save", mirrored: false, () => Notice(PictureExports.PrintSheet(Game?.ActivePictureInfo)));
+        return tools;
+    }
+
+    static GameController Game => GameController.Exists() ? GameController.Instance : null;
+
+    static void Notice(string message) => Game?.onNotice?.Invoke(message);
+
+    static RectTransform Button(RectTransform column, string name, int place, string icon, bool mirrored, Action onClick)
+    {
+        var left = new Vector2(0, 0.5f);
+        var rt = Ui.Rect(name, column, left, left, new Vector2(place * (ButtonSize + Gap), 0), new Vector2(ButtonSize, ButtonSize), left);
+        Ui.Picture(rt, Theme.Card, ShapeSprites.Disc((int)ButtonSize));
+        if (icon != null)
+        {
+            var mark = Ui.Picture(Ui.Fill("icon", rt, ButtonSize * 0.24f), Theme.Ink, MenuArt.Icon(icon));
+            mark.raycastTarget = false;
+            mark.preserveAspect = true;
+            if (mirrored) mark.transform.localScale = new Vector3(-1, 1, 1);
+        }
+        SceneButton.OnClick(rt, onClick);
+        return rt;
+    }
+
+    protected override void Update()
+    {
+        var game = Game;
+        if (game == null || game.ActivePictureInfo == null) return;
+        if (ScreenTransitionController.Exists() && ScreenTransitionController.Instance.CurrentScreenId != ScreenTransitionController.GameScreenId) return;
+        // Asked without isPopup, which answers the back key by closing a dialog.
+        if (PopupController.Exists() && PopupController.Instance.popupInfos.Any(p => p.popup != null && p.popup.getShowing())) return;
+        bool control = Input.GetKey(Key.Control);
+        if (control && Input.GetKeyDown(Key.Z))
+        {
+            if (Input.GetKey(Key.Shift)) game.Redo();
+            else game.Undo();
+        }
+        else if (control && Input.GetKeyDown(Key.Y)) game.Redo();
+        else if (!control && Input.GetKeyDown(Key.H)) game.ShowHint();
+    }
+}

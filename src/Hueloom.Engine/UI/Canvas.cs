@@ -15,20 +15,27 @@ public sealed class Canvas : Behaviour
     public float scaleFactor { get; private set; } = 1f;
     public Vector2 size => ((RectTransform)transform).rect.size;
 
-    [NotCopied] int fittedWidth, fittedHeight;
+    /// <summary>Window pixels at the top that the canvas leaves free, for something drawn there over it (a banner).</summary>
+    public int topInset { get; set; }
 
-    /// <summary>Sizes the canvas to the window; does nothing when the size did not change.</summary>
+    [NotCopied] int fittedWidth, fittedHeight, fittedInset;
+
+    /// <summary>Sizes the canvas to the window below its inset; does nothing when neither changed.</summary>
     internal void FitScreen(int width, int height)
     {
-        if (width == fittedWidth && height == fittedHeight) return;
+        int inset = Math.Clamp(topInset, 0, Math.Max(0, height - 1));
+        if (width == fittedWidth && height == fittedHeight && inset == fittedInset) return;
         fittedWidth = width;
         fittedHeight = height;
-        scaleFactor = MathF.Min(width / ReferenceResolution.x, height / ReferenceResolution.y);
+        fittedInset = inset;
+        int shown = height - inset;
+        scaleFactor = MathF.Min(width / ReferenceResolution.x, shown / ReferenceResolution.y);
         var rt = (RectTransform)transform;
         rt.anchorMin = rt.anchorMax = Vector2.zero;
         rt.pivot = Vector2.half;
-        rt.sizeDelta = new Vector2(width / scaleFactor, height / scaleFactor);
-        rt.anchoredPosition = new Vector2(width / 2f, height / 2f);
+        rt.sizeDelta = new Vector2(width / scaleFactor, shown / scaleFactor);
+        // World y grows upwards from the window's bottom edge, so the canvas sits below the inset.
+        rt.anchoredPosition = new Vector2(width / 2f, shown / 2f);
         rt.localScale = new Vector3(scaleFactor, scaleFactor, 1);
     }
 

@@ -178,5 +178,11 @@ public class AdTests
             default: ads.bannerHide(); break;
         }
         Assert.Equal((strip, rectangle), (Showing(game, "ad_banner"), Showing(game, "ad_rectangle")));
+
+        // The game's screens make room below the strip (a 1080 x 1920 window: canvas units are pixels).
+        game.Host.Step(2);
+        var gameCanvas = game.Host.Find("Canvas").GetComponent<Canvas>();
+        Assert.Equal(strip ? 150 : 0, gameCanvas.topInset);
+        Assert.Equal(1920 - (strip ? 150 : 0), gameCanvas.GetComponent<RectTransform>().GetWorldRect().yMax, 1);
     }
 }

@@ -24,6 +24,8 @@ public sealed class HouseAdsOverlay : Behaviour
     int nextApp;
     readonly HashSet<Kind> loading = new();
 
+    Canvas canvas;
+    int insetGiven;
     GameObject banner, rectangle, interstitial, video;
     Text countdown;
     Routine videoRoutine;
@@ -36,6 +38,7 @@ public sealed class HouseAdsOverlay : Behaviour
         canvas.sortingOrder = 1000;
         canvas.gameObject.DontDestroyOnLoad = true;
         var overlay = canvas.gameObject.AddComponent<HouseAdsOverlay>();
+        overlay.canvas = canvas;
         overlay.service = service;
         overlay.apps = PromoApps.Load();
         var root = canvas.transform;
@@ -49,6 +52,16 @@ public sealed class HouseAdsOverlay : Behaviour
     public void SetBanner(AdBanner which, bool shown) => (which == AdBanner.Standard ? banner : rectangle).SetActive(shown);
 
     public bool IsShowing(AdBanner which) => (which == AdBanner.Standard ? banner : rectangle).activeSelf;
+
+    /// <summary>The game's screens move down below the banner strip while it shows, as an app leaves a band for its banner.</summary>
+    protected override void LateUpdate()
+    {
+        int inset = banner.activeSelf ? (int)MathF.Ceiling(BannerHeight * canvas.scaleFactor) : 0;
+        if (inset == insetGiven) return;
+        insetGiven = inset;
+        foreach (var other in gameObject.Scene.FindObjectsOfType<Canvas>(includeInactive: true))
+            if (other != canvas) other.topInset = inset;
+    }
 
     /// <summary>An advert of that kind is ready after the load time; a second request while one loads waits for the same one.</summary>
     public void LoadLater(Kind kind)
@@ -166,10 +179,7 @@ public sealed class HouseAdsOverlay : Behaviour
         return screen.gameObject;
     }
 
-    /// <summary>
-    /// The game's screens leave no room for a banner, so a banner lies over their top edge; it lets
-    /// pointers through, so the controls under it still work.
-    /// </summary>
+    /// <summary>A banner never takes a pointer meant for the game.</summary>
     static void PassPointersThrough(RectTransform banner)
     {
         foreach (var graphic in banner.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.raycastTarget = false;

@@ -156,7 +156,8 @@ public static class MenuScreenBuilder
         scroll.content = list;
         scroll.horizontal = false;
         scroll.vertical = true;
-        scroll.scrollSensitivity = 120;
+        // About two thirds of a gallery row a notch, as desktop lists scroll: a smaller step made long lists a chore.
+        scroll.scrollSensitivity = 240;
         return list;
     }
 

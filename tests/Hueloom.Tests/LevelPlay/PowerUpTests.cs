@@ -235,4 +235,23 @@ public class PowerUpTests : IDisposable
         Assert.True(game.colorPaletteList.Items[2].completedCheckmark.gameObject.activeSelf);
         Assert.False(game.colorPaletteList.Items[3].completedCheckmark.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AfterABombTheCountShownIsThatOfTheSelectedColour(int selected)
+    {
+        var scene = new LevelScene(dir.Path, new[] { Stripes("stripes", 20) });
+        var picture = scene.Picture("stripes");
+        scene.Start(picture);
+        var game = scene.Game;
+        game.SelectColor(selected);
+
+        game.OnBombSelected();
+        scene.Tap(10, 9);
+
+        Assert.Equal(selected, game.selectedColorIndex);
+        Assert.Equal(picture.ColorsLeft[selected].ToString(System.Globalization.CultureInfo.InvariantCulture), game.remainedColorText.text);
+    }
 }

@@ -117,6 +117,46 @@ public class ListItemTests
     }
 
     [Fact]
+    public void DeletingAFinishedPictureTakesItOutOfMyWorksAndItsCategoryCount()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        var picture = game.Game.PictureInfos[0];
+        picture.SetCompleted(true);
+        game.Game.PlayedPictureInfos.Add(picture);
+        UIController.Instance.UpdateLibraryItemList(true);
+        UIController.Instance.UpdateMyWorksPictureInfos();
+        Assert.Single(UIController.Instance.completedPictureInfos);
+
+        game.Host.Tap("picture_list_item");
+        game.Host.Step(2);
+        game.Host.Tap("delete_button");
+        game.Host.Step(2);
+
+        Assert.False(picture.Completed);
+        Assert.Empty(UIController.Instance.completedPictureInfos);
+        Assert.True(UIController.Instance.myWorksNoLevelsContainer.activeSelf);
+    }
+
+    [Fact]
+    public void DeletingTheReplayOfAFinishedPictureKeepsItFinished()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        var picture = game.Game.PictureInfos[0];
+        picture.SetCompleted(true);
+        picture.InitProgress();
+        game.Game.PlayedPictureInfos.Add(picture);
+        UIController.Instance.UpdateLibraryItemList(true);
+
+        game.Host.Tap("picture_list_item");
+        game.Host.Step(2);
+        game.Host.Tap("delete_button");
+        game.Host.Step(2);
+
+        Assert.True(picture.Completed);
+        Assert.False(picture.HasProgress);
+    }
+
+    [Fact]
     public void ALockedPictureUnlockedByItsVideoStartsAtOnce()
     {
         using var gallery = new MenuGallery(1, lockOf: _ => "True,40");

@@ -351,9 +351,10 @@ public class GameController : SingletonComponent<GameController>
         if (result != CellColouring.Right) return;
         picture.ColouringOrder.Add(yCell * picture.XCells + xCell);
         symbols.CellDone(xCell, yCell);
-        int left = picture.ColorsLeft[colorIndex];
-        if (remainedColorText != null) remainedColorText.text = left.ToString(CultureInfo.InvariantCulture);
-        if (left == 0) findNext(colorIndex);
+        // The indicator counts the selected colour: a bomb or wand also colours cells of other colours.
+        if (remainedColorText != null && (uint)selectedColorIndex < (uint)picture.ColorsLeft.Count)
+            remainedColorText.text = picture.ColorsLeft[selectedColorIndex].ToString(CultureInfo.InvariantCulture);
+        if (picture.ColorsLeft[colorIndex] == 0) findNext(colorIndex);
         UpdateNumbers();
     }
 

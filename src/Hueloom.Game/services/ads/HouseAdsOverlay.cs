@@ -29,7 +29,6 @@ public sealed class HouseAdsOverlay : Behaviour
     GameObject banner, rectangle, interstitial, video;
     Text countdown;
     Routine videoRoutine;
-    bool rewardEarned;
 
     public static HouseAdsOverlay Build(SimulatedAdService service)
     {
@@ -50,8 +49,6 @@ public sealed class HouseAdsOverlay : Behaviour
     }
 
     public void SetBanner(AdBanner which, bool shown) => (which == AdBanner.Standard ? banner : rectangle).SetActive(shown);
-
-    public bool IsShowing(AdBanner which) => (which == AdBanner.Standard ? banner : rectangle).activeSelf;
 
     /// <summary>The game's screens move down below the banner strip while it shows, as an app leaves a band for its banner.</summary>
     protected override void LateUpdate()
@@ -93,7 +90,6 @@ public sealed class HouseAdsOverlay : Behaviour
     public void ShowRewardedVideo(float seconds)
     {
         ShowNextApp(video);
-        rewardEarned = false;
         video.SetActive(true);
         videoRoutine = StartCoroutine(CountDown(seconds));
     }
@@ -106,7 +102,6 @@ public sealed class HouseAdsOverlay : Behaviour
             yield return new WaitForSeconds(1);
         }
         countdown.text = RewardEarned;
-        rewardEarned = true;
         service.VideoWasWatched();
     }
 
@@ -118,9 +113,6 @@ public sealed class HouseAdsOverlay : Behaviour
         video.SetActive(false);
         service.VideoWasClosed();
     }
-
-    /// <summary>Whether the video on screen has earned its reward.</summary>
-    public bool VideoRewardEarned => rewardEarned;
 
     void ShowNextApp(GameObject advert)
     {

@@ -109,6 +109,9 @@ public class PictureListItem : Behaviour
                 OnItemClicked?.Invoke(pictureInfo);
                 break;
             case "delete":
+                // The finished picture's own dialog has no progress to discard: its delete takes the picture out of
+                // the player's works, which is what the player asked for, so the finished mark goes too.
+                if (isCompletedItem) pictureInfo.SetCompleted(false);
                 OnItemDeleted?.Invoke(pictureInfo);
                 break;
         }

@@ -113,7 +113,9 @@ public class UIController : SingletonComponent<UIController>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && !VARS.isMoreGame && (Popups == null || !Popups.isPopup()))
+        // A full-screen advert takes the back key itself; asking the popups would close the dialog under it.
+        if (Input.GetKeyDown(Key.Escape) && !VARS.isMoreGame && AdManager.Instance?.IsAdCoveringGame != true
+            && (Popups == null || !Popups.isPopup()))
         {
             if (Screens?.CurrentScreenId == ScreenTransitionController.GameScreenId)
             {

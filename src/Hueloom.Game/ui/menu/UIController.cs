@@ -450,6 +450,17 @@ public class UIController : SingletonComponent<UIController>
         Popups?.Show("howto_popup");
     }
 
+    /// <summary>The store page of the maker's other games; a setting, as the launch screen's is.</summary>
+    public string moreGamesAddress = "https://play.google.com/store/apps/developer?id=Tarnwick";
+
+    public void moreGames()
+    {
+        AudioManager.Instance?.Play("btn", 1f);
+        var opener = Services.Opener;
+        if (opener == null) Log.Warning("[UIController] There is no program here to open " + moreGamesAddress);
+        else opener.Open(moreGamesAddress);
+    }
+
     public void exitYes()
     {
         AudioManager.Instance?.Play("btn", 1f);

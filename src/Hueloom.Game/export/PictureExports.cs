@@ -32,7 +32,10 @@ public static class PictureExports
         if (!data.TryWriteAllBytes(staged, bytes, out string error)) return NotSaved(error);
         string saved = DesktopPlugin.Current.CopyToAlbum(data.GetPath(staged), name);
         data.TryDelete(staged, out _);
-        return saved != null ? string.Format(Utilities.GetText("saved to"), saved) : NotSaved(Utilities.GetText("pictures folder unwritable"));
+        if (saved == null) return NotSaved(Utilities.GetText("pictures folder unwritable"));
+        Log.Info("[PictureExports] Saved " + saved);
+        // The album's own name and the file's: the whole path does not fit a dialog's line.
+        return string.Format(Utilities.GetText("saved to"), DesktopPlugin.AlbumFolderName + "/" + Path.GetFileName(saved));
     }
 
     static string NotSaved(string reason)

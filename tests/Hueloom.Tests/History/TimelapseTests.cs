@@ -157,7 +157,7 @@ public class TimelapseTests : IDisposable
         string album = Path.Combine(game.PicturesPath, DesktopPlugin.AlbumFolderName);
         var saved = Directory.GetFiles(album, "*.gif");
         Assert.StartsWith(id + "_timelapse_", Path.GetFileName(Assert.Single(saved)));
-        Assert.Equal("Saved to " + saved[0], Dialog.notificationText.text);
+        Assert.Equal("Saved to Hueloom/" + Path.GetFileName(saved[0]), Dialog.notificationText.text);
 
         // A file where the folder should be: nothing is written, the player reads why, the picture stays finished.
         Directory.Delete(album, recursive: true);

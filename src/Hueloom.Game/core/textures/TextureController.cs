@@ -99,38 +99,49 @@ public class TextureController : SingletonComponent<TextureController>
         Texture2D texture = NewTexture(pictureInfo);
         List<Color> colors = pictureInfo.Colors;
         List<List<int>> progress = includeProgressColors && pictureInfo.HasProgress ? pictureInfo.Progress : null;
+        // Every cell of one colour number is the same grey, so the greys are worked out once a colour, not once a cell.
+        var greys = new Color[colors.Count];
+        var greyTexels = new Color32[colors.Count];
+        for (int n = 0; n < colors.Count; n++)
+        {
+            greys[n] = Grey(colors[n], alpha);
+            greyTexels[n] = greys[n];
+        }
+        Color32 blank = new Color(1f, 1f, 1f, 0f);
+        Span<Color32> texels = texture.Texels;
+        int width = texture.Width;
         for (int y = 0; y < pictureInfo.YCells; y++)
         {
             var numbers = pictureInfo.ColorNumberRow(y);
+            var row = texels.Slice(y * width, width);
+            List<int> progressRow = progress?[y];
             for (int x = 0; x < numbers.Length; x++)
             {
                 int n = numbers[x];
-                float v = 1f;
-                if (n != -1)
-                {
-                    Color c = colors[n];
-                    v = 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
-                }
-                v += (1f - alpha) * (1f - v);
-                var texel = new Color(v, v, v, n == -1 ? 0f : 1f);
-                if (progress != null && n != -1)
-                {
-                    int p = progress[y][x];
-                    if (p == -1)
-                    {
-                        texel = colors[n];
-                    }
-                    else if (p != n)
-                    {
-                        Color wrong = colors[p];
-                        texel = new Color((texel.r + wrong.r) * 0.5f, (texel.g + wrong.g) * 0.5f, (texel.b + wrong.b) * 0.5f, 1f);
-                    }
-                }
-                texture.SetPixel(x, y, texel);
+                if (n == -1) row[x] = blank;
+                else if (progressRow == null) row[x] = greyTexels[n];
+                else row[x] = WithProgress(greys[n], colors, n, progressRow[x]);
             }
         }
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>The grey of a colour by its luminance, lightened toward white as <paramref name="alpha"/> falls.</summary>
+    static Color Grey(Color c, float alpha)
+    {
+        float v = 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
+        v += (1f - alpha) * (1f - v);
+        return new Color(v, v, v, 1f);
+    }
+
+    /// <summary>A coloured cell shows its colour; one coloured wrongly, its grey mixed half and half with the wrong colour.</summary>
+    static Color WithProgress(Color grey, List<Color> colors, int n, int p)
+    {
+        if (p == -1) return colors[n];
+        if (p == n) return grey;
+        Color wrong = colors[p];
+        return new Color((grey.r + wrong.r) * 0.5f, (grey.g + wrong.g) * 0.5f, (grey.b + wrong.b) * 0.5f, 1f);
     }
 
     Texture2D GenerateCompleteTexture(PictureInformation pictureInfo)

@@ -32,4 +32,10 @@ public interface IAdService
     event Action? RewardedVideoLoaded;
     event Action? RewardEarned;
     event Action? RewardedVideoClosed;
+
+    /// <summary>
+    /// An interstitial or video covers the game, or the back key closed one in this frame: the back key is the advert's,
+    /// not the game's, as on a phone.
+    /// </summary>
+    bool IsCoveringGame { get; }
 }

@@ -35,6 +35,7 @@ public static partial class Utilities
         ["progress"] = new[] { "Show progress bar", "進行状況表示", "진행률 표시" },
         ["howto"] = new[] { "How to play", "ゲーム方法", "게임 방법" },
         ["show"] = new[] { "Show", "表示", "보기" },
+        ["more games"] = new[] { "More games from us", "ほかのゲーム", "다른 게임" },
         ["exit"] = new[] { "Exit the game?", "ゲームを終了しますか?", "게임을 종료 하시겠습니까?" },
         ["focus"] = new[] { "Next color focusing", "次の色合焦", "다음 컬러 포커싱" },
         ["symbols"] = new[] { "Color symbols (color-blind aid)", "色の記号（色覚サポート）", "색상 기호 (색각 보조)" },

@@ -18,6 +18,7 @@ public sealed class MenuParts
     public Text libraryTitle;
     public MenuOptions options;
     public Button howToButton;
+    public Button moreGamesButton;
     /// <summary>The create-picture sub-screen's content area, for the create screen's builder.</summary>
     public RectTransform createScreen;
 
@@ -37,5 +38,6 @@ public sealed class MenuParts
         libraryScroll.onValueChanged.AddListener(_ => ui.OnLibraryScolled());
         myWorksScroll.onValueChanged.AddListener(_ => ui.OnMyWorksScrolled());
         howToButton.onClick.AddListener(ui.showHowtoplay);
+        moreGamesButton.onClick.AddListener(ui.moreGames);
     }
 }

@@ -48,7 +48,7 @@ public static class MenuScreenBuilder
         BuildLibrary(parts, Rect(parts, UIController.LibraryMenuScreenId));
         BuildMyWorks(parts, Rect(parts, UIController.MyWorksMenuScreenId));
         parts.createScreen = Content(Rect(parts, UIController.CreateMenuScreenId), "CREATE");
-        parts.options = OptionsScreenBuilder.Build(Content(Rect(parts, UIController.OptionMenuScreenId), "OPTION"), out parts.howToButton);
+        parts.options = OptionsScreenBuilder.Build(Content(Rect(parts, UIController.OptionMenuScreenId), "OPTION"), out parts.howToButton, out parts.moreGamesButton);
 
         var templates = Ui.Rect("templates", root, Vector2.zero, Vector2.zero);
         templates.gameObject.SetActive(false);

@@ -12,7 +12,7 @@ public static class OptionsScreenBuilder
     public const int TrackCount = 7;
     const float RowHeight = 140;
 
-    public static MenuOptions Build(RectTransform content, out Button howToButton)
+    public static MenuOptions Build(RectTransform content, out Button howToButton, out Button moreGamesButton)
     {
         var list = MenuScreenBuilder.ScrollList("option_view", content, out var scroll);
         var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -33,6 +33,10 @@ public static class OptionsScreenBuilder
         var howto = Row(list, "option_howto");
         Label(howto, "howto");
         howToButton = Controls.TextButton("howto_button", howto, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 100), "show", Theme.Ink, Color.white, null);
+
+        var more = Row(list, "option_more_games");
+        Label(more, "more games");
+        moreGamesButton = Controls.TextButton("more_games_button", more, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 100), "show", Theme.Ink, Color.white, null);
 
         Heading(list, "FRAME");
         var frames = Wrap(list, "frames", new Vector2(170, 170));

@@ -72,6 +72,39 @@ public class AdTests
     }
 
     [Fact]
+    public void TheBackKeyClosesAnInterstitialAndNeverReachesTheGameUnderIt()
+    {
+        using var game = WithAds();
+        game.Host.Tap("back_button");
+        game.Host.Step(2);
+        Assert.True(Showing(game, "ad_interstitial"));
+
+        game.Host.Key(Key.Escape);
+        game.Host.Wait(0.5f);
+
+        Assert.False(Showing(game, "ad_interstitial"));
+        // The advert's close led on to the menu; the same key did not also open the exit question there.
+        Assert.Equal("main", CurrentScreen);
+        Assert.False(PopupController.Instance.popupInfos.Single(p => p.popupId == "exit_popup").popup.getShowing());
+    }
+
+    [Fact]
+    public void TheBackKeyClosesARewardedVideoEarlyForNoReward()
+    {
+        using var game = WithAds();
+        int coins = game.Game.CurrencyAmount;
+        game.Host.Tap("free_coins_button");
+        Assert.True(Showing(game, "ad_video"));
+
+        game.Host.Key(Key.Escape);
+        game.Host.Wait(1);
+
+        Assert.False(Showing(game, "ad_video"));
+        Assert.Equal(coins, game.Game.CurrencyAmount);
+        Assert.Equal("game", CurrentScreen);
+    }
+
+    [Fact]
     public void TheFirstSwitchToTheMainScreenShowsNoInterstitialAndTheNextOneIsLoadedAfterAClose()
     {
         using var game = WithAds(onMenu: true);

@@ -103,6 +103,20 @@ public class MoreGameTests
     }
 
     [Fact]
+    public void TheOptionsMoreGamesButtonOpensTheMakersStorePage()
+    {
+        var opener = new RecordingOpener();
+        using var game = new GameSceneFixture(onMenu: true);
+        game.Host.Services.Opener = opener;
+        UIController.Instance.ShowMenuScreenById(UIController.OptionMenuScreenId, false);
+        game.Host.Wait(1);
+
+        game.Host.Tap("more_games_button");
+
+        Assert.Equal(new[] { UIController.Instance.moreGamesAddress }, opener.Opened);
+    }
+
+    [Fact]
     public void TheBackKeyLeavesThroughTheFadeOnceAndTheMenusBackKeyWorksASecondLater()
     {
         using var game = new GameSceneFixture(onMenu: true, moreGames: true, ads: new SimulatedAdService());

@@ -30,6 +30,9 @@ public class AdManager : Singleton<AdManager>
 
     IAdService Service => Services.Ads;
 
+    /// <summary>A full-screen advert is up (or was closed by the back key this frame): the back key is not the game's.</summary>
+    public bool IsAdCoveringGame => Service?.IsCoveringGame == true;
+
     /// <summary>Once at start-up: loads and hides the banners, asks for the first adverts and picks the language from the player's region.</summary>
     public void Init()
     {

@@ -29,6 +29,10 @@ public sealed class HouseAdsOverlay : Behaviour
     GameObject banner, rectangle, interstitial, video;
     Text countdown;
     Routine videoRoutine;
+    int closedByBackKeyFrame = -1;
+
+    /// <summary>The interstitial or the video is up, or the back key closed one in this frame.</summary>
+    public bool IsCoveringGame => interstitial.activeSelf || video.activeSelf || closedByBackKeyFrame == Time.frameCount;
 
     public static HouseAdsOverlay Build(SimulatedAdService service)
     {
@@ -58,6 +62,15 @@ public sealed class HouseAdsOverlay : Behaviour
         insetGiven = inset;
         foreach (var other in gameObject.Scene.FindObjectsOfType<Canvas>(includeInactive: true))
             if (other != canvas) other.topInset = inset;
+    }
+
+    /// <summary>The back key closes a full-screen advert, as on a phone; a video closed early earns nothing.</summary>
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || !(interstitial.activeSelf || video.activeSelf)) return;
+        closedByBackKeyFrame = Time.frameCount;
+        CloseInterstitial();
+        CloseVideo();
     }
 
     /// <summary>An advert of that kind is ready after the load time; a second request while one loads waits for the same one.</summary>

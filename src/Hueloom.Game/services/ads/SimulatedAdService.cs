@@ -43,6 +43,8 @@ public sealed class SimulatedAdService : IAdService
         Overlay.ShowInterstitial();
     }
 
+    public bool IsCoveringGame => overlay != null && overlay.IsAlive && overlay.IsCoveringGame;
+
     public bool IsRewardedVideoLoaded { get; private set; }
     public void RequestRewardedVideo(string unitId) => Overlay.LoadLater(HouseAdsOverlay.Kind.RewardedVideo);
 

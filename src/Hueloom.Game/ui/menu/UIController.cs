@@ -113,7 +113,9 @@ public class UIController : SingletonComponent<UIController>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && !VARS.isMoreGame && (Popups == null || !Popups.isPopup()))
+        // A full-screen advert takes the back key itself; asking the popups would close the dialog under it.
+        if (Input.GetKeyDown(Key.Escape) && !VARS.isMoreGame && AdManager.Instance?.IsAdCoveringGame != true
+            && (Popups == null || !Popups.isPopup()))
         {
             if (Screens?.CurrentScreenId == ScreenTransitionController.GameScreenId)
             {
@@ -446,6 +448,17 @@ public class UIController : SingletonComponent<UIController>
     {
         AudioManager.Instance?.Play("btn", 1f);
         Popups?.Show("howto_popup");
+    }
+
+    /// <summary>The store page of the maker's other games; a setting, as the launch screen's is.</summary>
+    public string moreGamesAddress = "https://play.google.com/store/apps/developer?id=Tarnwick";
+
+    public void moreGames()
+    {
+        AudioManager.Instance?.Play("btn", 1f);
+        var opener = Services.Opener;
+        if (opener == null) Log.Warning("[UIController] There is no program here to open " + moreGamesAddress);
+        else opener.Open(moreGamesAddress);
     }
 
     public void exitYes()

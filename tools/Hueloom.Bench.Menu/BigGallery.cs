@@ -8,7 +8,7 @@ using System.Text;
 /// </summary>
 sealed class BigGallery : IDisposable
 {
-    static readonly int[] Sides = { 16, 30, 50, 75, 100 };
+    public static readonly int[] Sides = { 16, 30, 50, 75, 100 };
 
     public BigGallery(int pictures)
     {
@@ -30,7 +30,8 @@ sealed class BigGallery : IDisposable
     public string Folder { get; }
     public string CategoriesFile => Path.Combine(Folder, "categories.json");
 
-    static string Picture(string id, int side, Random random)
+    /// <summary>The text of a picture file of side x side cells.</summary>
+    public static string Picture(string id, int side, Random random)
     {
         int colours = 4 + random.Next(9);
         var text = new StringBuilder();

@@ -4,7 +4,8 @@
 // shows; the second scrolls the same way again. Pass "look" first gives the player two seconds on the
 // gallery before the scroll, as the menu reads pictures ahead while its grid stands still. Each case
 // runs in a fresh process: dotnet run -c Release --project tools/Hueloom.Bench.Menu -- CASE, with
-// CASE one of wide, wide-look, tall; without a case every case runs, one process each.
+// CASE one of wide, wide-look, tall, or costs (what parsing a picture and making its thumbnail cost,
+// by size); without a case every case runs, one process each.
 using System.Diagnostics;
 using Hueloom.Engine;
 using Tarnwick.Hueloom;
@@ -18,12 +19,19 @@ var cases = new Dictionary<string, (int width, int height, float lookSeconds)>
 };
 if (args.Length == 0)
 {
-    foreach (var name in cases.Keys) RunInFreshProcess(name);
+    foreach (var name in cases.Keys.Append("costs")) RunInFreshProcess(name);
+    return;
+}
+if (args[0] == "costs")
+{
+    var folder = Directory.CreateTempSubdirectory("hueloom-bench-data-").FullName;
+    try { PieceCosts.Run(folder); }
+    finally { Directory.Delete(folder, recursive: true); }
     return;
 }
 if (!cases.TryGetValue(args[0], out var chosen))
 {
-    Console.Error.WriteLine($"No case \"{args[0]}\"; the cases are: " + string.Join(", ", cases.Keys));
+    Console.Error.WriteLine($"No case \"{args[0]}\"; the cases are: " + string.Join(", ", cases.Keys) + ", costs");
     Environment.Exit(2);
 }
 using var gallery = new BigGallery(Pictures);
@@ -57,25 +65,34 @@ void Scroll(int width, int height, float lookSeconds, string data)
 
     for (int pass = 1; pass <= 2; pass++)
     {
-        var times = new List<double>();
-        var collections = new List<int>();
+        var frames = new List<Frame>();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         // Down 160 notches, one a frame, then back up to the top.
         for (int notches = 0; notches < 2 * 160; notches++)
         {
-            int gcBefore = GC.CollectionCount(0);
+            var pauseBefore = GC.GetTotalPauseDuration();
+            var compilingBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            double cpuBefore = ThreadClock.NowMilliseconds();
             long start = Stopwatch.GetTimestamp();
             host.Wheel(view, notches < 160 ? -1 : 1);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            collections.Add(GC.CollectionCount(0) - gcBefore);
+            frames.Add(new Frame(notches, ThreadClock.NowMilliseconds() - cpuBefore, Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+                (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds,
+                (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compilingBefore).TotalMilliseconds));
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        var worst = times.Select((t, i) => (t, i)).OrderByDescending(p => p.t).Take(5)
-            .Select(p => $"{p.t:0.0}{(collections[p.i] > 0 ? " (with a collection)" : "")}");
-        times.Sort();
+        var cpu = frames.Select(f => f.Cpu).Order().ToList();
+        var wall = frames.Select(f => f.Wall).Order().ToList();
         Console.WriteLine($"  pass {pass} ({(pass == 1 ? "thumbnails made as rows come into view" : "the same scroll again")}): " +
-            $"{times.Count} frames, median {times[times.Count / 2]:0.00} ms, 99th percentile {times[(int)(times.Count * 0.99)]:0.00} ms, " +
-            $"worst {times[^1]:0.00} ms; {allocated / 1024.0 / times.Count:0} KB allocated a frame");
-        Console.WriteLine("    worst frames, ms: " + string.Join(", ", worst));
+            $"{frames.Count} frames, {allocated / 1024.0 / frames.Count:0} KB allocated a frame");
+        Console.WriteLine($"    {(ThreadClock.MeasuresCpu ? "CPU" : "wall clock")}: median {cpu[cpu.Count / 2]:0.00} ms, 99th percentile {cpu[(int)(cpu.Count * 0.99)]:0.00} ms, worst {cpu[^1]:0.00} ms" +
+            $"; wall clock: median {wall[wall.Count / 2]:0.00} ms, worst {wall[^1]:0.00} ms");
+        Console.WriteLine("    worst frames: " + string.Join("; ", frames.OrderByDescending(f => f.Cpu).Take(4).Select(f => f.Describe())));
     }
+}
+
+/// <summary>One frame of the scroll: its CPU and wall-clock milliseconds and what of them went to collecting garbage and compiling.</summary>
+readonly record struct Frame(int Index, double Cpu, double Wall, double Collecting, double Compiling)
+{
+    public string Describe() =>
+        $"#{Index} {Cpu:0.0} ms" + (Collecting > 0.05 ? $" ({Collecting:0.0} collecting)" : "") + (Compiling > 0.05 ? $" ({Compiling:0.0} compiling)" : "");
 }

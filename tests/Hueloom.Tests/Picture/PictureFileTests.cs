@@ -87,6 +87,18 @@ public class PictureFileTests
     }
 
     [Fact]
+    public void ACarriageReturnInsideALineIsDroppedAsAtItsEnds()
+    {
+        string text = "1\nsam\rple_7\r\nFalse,\r0\nFal\rse,0\n3,2\n0,1\r,-1\n1,1,\r\r0\n0.9,0.1,0.1\n0.2,0.4,1";
+        Assert.Equal("sample_7", new PictureInformation(text).Id);
+        var p = new PictureInformation(text);
+        _ = p.XCells;
+        Assert.True(p.IsFileLoaded);
+        Assert.Equal(new PictureInformation(Sample).ColorNumbers, p.ColorNumbers);
+        Assert.Empty(Log.Entries);
+    }
+
+    [Fact]
     public void QuickIdParsesNothingElse()
     {
         var p = new PictureInformation("1\nbroken\nnot a bool,0\n");

@@ -75,9 +75,10 @@ public partial class PictureInformation
         {
             if (progress[y].Count != xCells)
                 return string.Format(CultureInfo.InvariantCulture, "row {0} has {1} cells for a grid {2} wide", y, progress[y].Count, xCells);
+            var numbers = ColorNumberRow(y);
             for (int x = 0; x < xCells; x++)
             {
-                int n = colorNumbers[y][x], p = progress[y][x];
+                int n = numbers[x], p = progress[y][x];
                 bool fits = p == -1 || (n != -1 && p >= 0 && p < paletteSize);
                 if (!fits)
                     return string.Format(CultureInfo.InvariantCulture, "cell {0}_{1} holds {2}", x, y, p);

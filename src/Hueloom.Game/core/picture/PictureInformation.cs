@@ -19,6 +19,10 @@ public partial class PictureInformation
     string id;
     int xCells;
     int yCells;
+    // The colour numbers row by row, as read; the lists of ColorNumbers are made from them when first asked for.
+    int[] cells = Array.Empty<int>();
+    int rowsRead;
+    int cellsRead;
     List<List<int>> colorNumbers = new();
     List<Color> colors = new();
     bool hasBlankCells;
@@ -53,7 +57,17 @@ public partial class PictureInformation
 
     public int XCells { get { EnsureParsed(); return xCells; } }
     public int YCells { get { EnsureParsed(); return yCells; } }
-    public List<List<int>> ColorNumbers { get { EnsureParsed(); return colorNumbers; } }
+
+    /// <summary>The colour number of every cell, one list per row: a copy of the grid, made when first asked for.</summary>
+    public List<List<int>> ColorNumbers { get { EnsureParsed(); return colorNumbers ??= RowsOfCells(); } }
+
+    /// <summary>The colour numbers of row <paramref name="y"/> of a picture that reads, without making the lists of <see cref="ColorNumbers"/>.</summary>
+    public ReadOnlySpan<int> ColorNumberRow(int y)
+    {
+        EnsureParsed();
+        if (!isFileLoaded || (uint)y >= (uint)yCells) throw new ArgumentOutOfRangeException(nameof(y), $"Row {y} is not in the grid of {Id}.");
+        return cells.AsSpan(y * xCells, xCells);
+    }
     public List<Color> Colors { get { EnsureParsed(); return colors; } }
     public bool HasBlankCells { get { EnsureParsed(); return hasBlankCells; } }
 
@@ -103,10 +117,11 @@ public partial class PictureInformation
     public void InitProgress()
     {
         EnsureParsed();
-        var fresh = new List<List<int>>(colorNumbers.Count);
-        foreach (var row in colorNumbers) fresh.Add(new List<int>(row));
+        var numbers = ColorNumbers;
+        var fresh = new List<List<int>>(numbers.Count);
+        foreach (var row in numbers) fresh.Add(new List<int>(row));
         var left = new List<int>(new int[colors.Count]);
-        foreach (var row in colorNumbers)
+        foreach (var row in numbers)
         {
             foreach (int n in row)
             {
@@ -156,55 +171,49 @@ public partial class PictureInformation
     /// </summary>
     void LoadIdFromPictureFile()
     {
-        string text = fileContents;
-        int lineNumber = 0;
-        int start = 0;
-        while (start <= text.Length)
+        var lines = new PictureTextLines(fileContents);
+        if (lines.Next(out _) && lines.Next(out var idLine)) id = FirstField(idLine);
+        else
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            if (!IsBlank(text, start, end) && ++lineNumber == 2)
-            {
-                string line = CleanLine(text, start, end);
-                int comma = line.IndexOf(',');
-                id = comma < 0 ? line : line.Substring(0, comma);
-                isIdLoaded = true;
-                return;
-            }
-            start = end + 1;
+            Log.Warning("[PictureInformation] LoadIdFromPictureFile: Malformed file contents, there is no id line in the file.");
+            id = "";
         }
-        Log.Warning("[PictureInformation] LoadIdFromPictureFile: Malformed file contents, there is no id line in the file.");
-        id = "";
         isIdLoaded = true;
     }
 
+    /// <summary>
+    /// Lines, after their CRs and surrounding white space are gone and the empty ones dropped: a first line
+    /// not read, the id, the lock (bool, amount), the award (bool, amount), the size (x, y), one line of
+    /// comma-separated colour numbers per row, then one line of r, g, b per palette colour to the end.
+    /// Fields past those a line needs are ignored.
+    /// </summary>
     void LoadPictureFile()
     {
-        List<string[]> lines = ParseCSVLines(fileContents);
-        if (lines.Count == 0)
+        var lines = new PictureTextLines(fileContents);
+        if (!lines.Next(out _))
         {
             Log.Error(ParsePrefix + "there are no lines in the file.");
             return;
         }
-        if (lines.Count < 2)
+        if (!lines.Next(out var idLine))
         {
             Log.Error(ParsePrefix + "there is no id line in the file.");
             return;
         }
-        id = lines[1][0];
+        id = FirstField(idLine);
 
-        string[] lockLine = LineAt(lines, 2);
-        string[] awardLine = LineAt(lines, 3);
-        if (!ParseBool(lockLine, 0, out isLocked) || !ParseInt(lockLine, 1, out unlockAmount)
-            || !ParseBool(awardLine, 0, out awardOnComplete) || !ParseInt(awardLine, 1, out awardAmount))
+        var lockLine = FieldsOfNext(ref lines);
+        var awardLine = FieldsOfNext(ref lines);
+        if (!ParseBool(ref lockLine, out isLocked) || !ParseInt(ref lockLine, out unlockAmount)
+            || !ParseBool(ref awardLine, out awardOnComplete) || !ParseInt(ref awardLine, out awardAmount))
         {
             Log.Error(ParsePrefix + "could not parse level lock information.");
             return;
         }
 
         // A grid needs at least one cell a side: every texture of the picture has one texel per cell.
-        string[] sizeLine = LineAt(lines, 4);
-        if (!ParseInt(sizeLine, 0, out xCells) || !ParseInt(sizeLine, 1, out yCells) || xCells < 1 || yCells < 1)
+        var sizeLine = FieldsOfNext(ref lines);
+        if (!ParseInt(ref sizeLine, out xCells) || !ParseInt(ref sizeLine, out yCells) || xCells < 1 || yCells < 1)
         {
             Log.Error(ParsePrefix + "could not parse xCells and/or yCells.");
             return;
@@ -215,22 +224,23 @@ public partial class PictureInformation
             return;
         }
 
-        colorNumbers = new List<List<int>>();
+        cells = NewCells(xCells * yCells);
+        rowsRead = cellsRead = 0;
+        colorNumbers = null;
         int nonBlank = 0;
         int lowest = -1, highest = -1;
         for (int y = 0; y < yCells; y++)
         {
-            int lineIndex = 5 + y;
-            if (lineIndex >= lines.Count)
+            if (!lines.Next(out var rowLine))
             {
                 Log.Error(ParsePrefix + "no enough lines when parse color numbers.");
                 return;
             }
-            var row = new List<int>();
-            colorNumbers.Add(row);
+            var fields = new PictureTextFields(rowLine);
+            rowsRead++;
             for (int x = 0; x < xCells; x++)
             {
-                if (!ParseInt(lines[lineIndex], x, out int value))
+                if (!ParseInt(ref fields, out int value))
                 {
                     Log.Error(ParsePrefix + "could not parse color number.");
                     return;
@@ -239,18 +249,18 @@ public partial class PictureInformation
                 else nonBlank++;
                 lowest = Math.Min(lowest, value);
                 highest = Math.Max(highest, value);
-                row.Add(value);
+                cells[cellsRead++] = value;
             }
         }
         if (totalCount == 0) totalCount = nonBlank;
 
         colors = new List<Color>();
-        for (int i = 5 + yCells; i < lines.Count; i++)
+        while (lines.Next(out var colorLine))
         {
-            string[] line = lines[i];
-            if (!ParseFloat(line, 0, out float r) || !ParseFloat(line, 1, out float g) || !ParseFloat(line, 2, out float b))
+            var fields = new PictureTextFields(colorLine);
+            if (!ParseFloat(ref fields, out float r) || !ParseFloat(ref fields, out float g) || !ParseFloat(ref fields, out float b))
             {
-                Log.Error(ParsePrefix + "could not parse color information. " + string.Join(",", line));
+                Log.Error(ParsePrefix + "could not parse color information. " + colorLine.ToString());
                 return;
             }
             colors.Add(new Color(r, g, b, 1f));
@@ -262,64 +272,52 @@ public partial class PictureInformation
         if (progress != null) DropUnfitProgress();
     }
 
-    static string[] LineAt(List<string[]> lines, int index) => index < lines.Count ? lines[index] : Array.Empty<string>();
-
     /// <summary>
-    /// Cuts the text at every LF, removes every CR and the surrounding white space of each piece, drops
-    /// the empty pieces and splits the rest at every comma.
+    /// The cells of a picture live as long as the picture. Made where the young-generation collections never copy
+    /// them, a gallery read ahead while it scrolls adds nothing to the pauses of those collections.
     /// </summary>
-    static List<string[]> ParseCSVLines(string csv)
+    static int[] NewCells(int count) => GC.AllocateUninitializedArray<int>(count, pinned: true);
+
+    /// <summary>One list per row read; a row that failed to read holds the cells read before the fault.</summary>
+    List<List<int>> RowsOfCells()
     {
-        var lines = new List<string[]>();
-        int start = 0;
-        while (start <= csv.Length)
+        var rows = new List<List<int>>(rowsRead);
+        for (int y = 0; y < rowsRead; y++)
         {
-            int end = csv.IndexOf('\n', start);
-            if (end < 0) end = csv.Length;
-            string line = CleanLine(csv, start, end);
-            if (line.Length > 0) lines.Add(line.Split(','));
-            start = end + 1;
+            var row = new List<int>(xCells);
+            row.AddRange(cells.AsSpan(y * xCells, Math.Min(xCells, cellsRead - y * xCells)));
+            rows.Add(row);
         }
-        return lines;
+        return rows;
     }
 
-    /// <summary>Whether the piece is empty once its CRs and surrounding white space are gone, without copying it.</summary>
-    static bool IsBlank(string text, int start, int end)
+    static string FirstField(ReadOnlySpan<char> line)
     {
-        for (int i = start; i < end; i++)
-        {
-            if (text[i] != '\r' && !char.IsWhiteSpace(text[i])) return false;
-        }
-        return true;
+        int comma = line.IndexOf(',');
+        return (comma < 0 ? line : line[..comma]).ToString();
     }
 
-    static string CleanLine(string text, int start, int end)
-    {
-        string piece = text.Substring(start, end - start);
-        if (piece.Contains('\r')) piece = piece.Replace("\r", "");
-        return piece.Trim();
-    }
+    /// <summary>The fields of the next line; none when the text has no more lines.</summary>
+    static PictureTextFields FieldsOfNext(ref PictureTextLines lines) =>
+        new(lines.Next(out var line) ? line : default);
 
-    static bool ParseBool(string[] line, int index, out bool value)
+    static bool ParseBool(ref PictureTextFields fields, out bool value)
     {
         value = false;
-        if (index >= line.Length) return false;
-        return bool.TryParse(line[index], out value);
+        return fields.Next(out var field) && bool.TryParse(field, out value);
     }
 
-    static bool ParseInt(string[] line, int index, out int value)
+    static bool ParseInt(ref PictureTextFields fields, out int value)
     {
         value = 0;
-        if (index >= line.Length) return false;
-        return int.TryParse(line[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        return fields.Next(out var field) && int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
     /// <summary>Digits with "." and an optional exponent; words such as NaN or Infinity are not colours.</summary>
-    static bool ParseFloat(string[] line, int index, out float value)
+    static bool ParseFloat(ref PictureTextFields fields, out float value)
     {
         value = 0;
-        if (index >= line.Length) return false;
-        if (!float.TryParse(line[index], NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
+        if (!fields.Next(out var field) || !float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value))
         {
             value = 0;
             return false;

@@ -97,14 +97,14 @@ public class TextureController : SingletonComponent<TextureController>
     Texture2D GenerateGrayscaleTexture(PictureInformation pictureInfo, float alpha, bool includeProgressColors)
     {
         Texture2D texture = NewTexture(pictureInfo);
-        List<List<int>> numbers = pictureInfo.ColorNumbers;
         List<Color> colors = pictureInfo.Colors;
         List<List<int>> progress = includeProgressColors && pictureInfo.HasProgress ? pictureInfo.Progress : null;
         for (int y = 0; y < pictureInfo.YCells; y++)
         {
-            for (int x = 0; x < pictureInfo.XCells; x++)
+            var numbers = pictureInfo.ColorNumberRow(y);
+            for (int x = 0; x < numbers.Length; x++)
             {
-                int n = numbers[y][x];
+                int n = numbers[x];
                 float v = 1f;
                 if (n != -1)
                 {
@@ -136,13 +136,13 @@ public class TextureController : SingletonComponent<TextureController>
     Texture2D GenerateCompleteTexture(PictureInformation pictureInfo)
     {
         Texture2D texture = NewTexture(pictureInfo);
-        List<List<int>> numbers = pictureInfo.ColorNumbers;
         List<Color> colors = pictureInfo.Colors;
         for (int y = 0; y < pictureInfo.YCells; y++)
         {
-            for (int x = 0; x < pictureInfo.XCells; x++)
+            var numbers = pictureInfo.ColorNumberRow(y);
+            for (int x = 0; x < numbers.Length; x++)
             {
-                int n = numbers[y][x];
+                int n = numbers[x];
                 texture.SetPixel(x, y, n == -1 ? Clear : colors[n]);
             }
         }
@@ -153,14 +153,14 @@ public class TextureController : SingletonComponent<TextureController>
     Texture2D GenerateColoredTexture(PictureInformation pictureInfo, float incorrectColorAlpha)
     {
         Texture2D texture = NewTexture(pictureInfo);
-        List<List<int>> numbers = pictureInfo.ColorNumbers;
         List<Color> colors = pictureInfo.Colors;
         List<List<int>> progress = pictureInfo.HasProgress ? pictureInfo.Progress : null;
         for (int y = 0; y < pictureInfo.YCells; y++)
         {
-            for (int x = 0; x < pictureInfo.XCells; x++)
+            var numbers = pictureInfo.ColorNumberRow(y);
+            for (int x = 0; x < numbers.Length; x++)
             {
-                int n = numbers[y][x];
+                int n = numbers[x];
                 Color texel = Clear;
                 if (progress != null && n != -1)
                 {
@@ -179,10 +179,10 @@ public class TextureController : SingletonComponent<TextureController>
     {
         if (!pictureInfo.HasBlankCells) return null;
         Texture2D texture = NewTexture(pictureInfo);
-        List<List<int>> numbers = pictureInfo.ColorNumbers;
         for (int y = 0; y < pictureInfo.YCells; y++)
         {
-            for (int x = 0; x < pictureInfo.XCells; x++) texture.SetPixel(x, y, numbers[y][x] == -1 ? Clear : White);
+            var numbers = pictureInfo.ColorNumberRow(y);
+            for (int x = 0; x < numbers.Length; x++) texture.SetPixel(x, y, numbers[x] == -1 ? Clear : White);
         }
         texture.Apply();
         return texture;
@@ -193,12 +193,12 @@ public class TextureController : SingletonComponent<TextureController>
         var textures = new List<Texture2D>();
         for (int i = 0; i < pictureInfo.Colors.Count; i++) textures.Add(NewTexture(pictureInfo));
         var selected = new Color(0, 0, 0, selectionAlpha);
-        List<List<int>> numbers = pictureInfo.ColorNumbers;
         for (int y = 0; y < pictureInfo.YCells; y++)
         {
-            for (int x = 0; x < pictureInfo.XCells; x++)
+            var numbers = pictureInfo.ColorNumberRow(y);
+            for (int x = 0; x < numbers.Length; x++)
             {
-                int n = numbers[y][x];
+                int n = numbers[x];
                 for (int i = 0; i < textures.Count; i++) textures[i].SetPixel(x, y, n == i ? selected : Clear);
             }
         }

@@ -2,7 +2,7 @@ using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
 
-/// <summary>A ring that marks the hinted cell: it grows out of the cell and fades, twice, then hides itself.</summary>
+/// <summary>A disc that marks the hinted cell: it grows out of the cell and fades, twice, then hides itself.</summary>
 public class HintPulse : Behaviour
 {
     public const float Seconds = 1.2f;

@@ -68,6 +68,7 @@ public partial class PictureInformation
         if (!isFileLoaded || (uint)y >= (uint)yCells) throw new ArgumentOutOfRangeException(nameof(y), $"Row {y} is not in the grid of {Id}.");
         return cells.AsSpan(y * xCells, xCells);
     }
+
     public List<Color> Colors { get { EnsureParsed(); return colors; } }
     public bool HasBlankCells { get { EnsureParsed(); return hasBlankCells; } }
 

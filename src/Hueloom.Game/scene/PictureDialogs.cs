@@ -56,10 +56,11 @@ public static class PictureDialogs
         Controls.IconButton("close_button", card, Vector2.one, new Vector2(-80, -80), 100, "close", Theme.Track, Theme.Ink, popup.OnDeclineClicked);
         popup.grayscaleImage = Picture(card);
 
-        var price = Ui.Rect("unlock_amount", card, new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(400, 90));
-        Ui.Picture(Ui.Rect("coin", price, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80)), Color.white, MenuArt.Icon("coin")).raycastTarget = false;
+        // Sized to a coin and a three-digit amount, so the pair sits centred under the picture, clear of it.
+        var price = Ui.Rect("unlock_amount", card, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(260, 90));
+        Ui.Picture(Ui.Rect("coin", price, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80)), Color.white, MenuArt.Icon("coin")).raycastTarget = false;
         var amount = Ui.Rect("amount", price, Vector2.zero, Vector2.one);
-        amount.offsetMin = new Vector2(120, 0);
+        amount.offsetMin = new Vector2(100, 0);
         popup.unlockAmountText = Ui.Label(amount, "0", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleLeft);
         Controls.TextButton("unlock_button", card, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(520, 150), "unlock", Theme.Ink, Color.white, popup.OnUnlockClicked);
         return popup;

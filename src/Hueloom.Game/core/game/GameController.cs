@@ -200,7 +200,7 @@ public class GameController : SingletonComponent<GameController>
         coloredImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("colored_texture", pictureContentArea));
         symbols.Attach(PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("symbol_texture", pictureContentArea)));
         colorNumbersText = CreateColorNumbersText(pictureContentArea);
-        hintPulse = CreateHintPulse(pictureContentArea);
+        hintPulse = HintPulse.Create(pictureContentArea);
     }
 
     void CreateMagnifyingGlass()
@@ -539,17 +539,6 @@ public class GameController : SingletonComponent<GameController>
 
     /// <summary>The zoom the hint brings the view to at least, as a share of the largest: cells big enough to read.</summary>
     const float HintZoomShare = 0.6f;
-
-    static HintPulse CreateHintPulse(Transform parent)
-    {
-        var rt = Ui.Rect("hint_pulse", parent, Vector2.half, Vector2.zero, Vector2.one);
-        var ring = Ui.Picture(rt, new Color(1f, 0.55f, 0.2f, 1f), ShapeSprites.Disc(128));
-        ring.raycastTarget = false;
-        var pulse = rt.gameObject.AddComponent<HintPulse>();
-        pulse.ring = ring;
-        rt.gameObject.SetActive(false);
-        return pulse;
-    }
 
     /// <summary>
     /// Moves the view to the nearest cell still to colour of the selected colour (of any colour once it is

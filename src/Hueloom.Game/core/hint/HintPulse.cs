@@ -11,6 +11,18 @@ public class HintPulse : Behaviour
     public Image ring;
     float elapsed;
 
+    /// <summary>A hidden pulse inside <paramref name="parent"/>, the picture's content, drawn over its cells.</summary>
+    public static HintPulse Create(Transform parent)
+    {
+        var rt = Ui.Rect("hint_pulse", parent, Vector2.half, Vector2.zero, Vector2.one);
+        var ring = Ui.Picture(rt, new Color(1f, 0.55f, 0.2f, 1f), ShapeSprites.Disc(128));
+        ring.raycastTarget = false;
+        var pulse = rt.gameObject.AddComponent<HintPulse>();
+        pulse.ring = ring;
+        rt.gameObject.SetActive(false);
+        return pulse;
+    }
+
     /// <summary>Puts the ring on a cell of <paramref name="cellSize"/> content units, its centre at <paramref name="centre"/> from the content's centre.</summary>
     public void Show(Vector2 centre, float cellSize)
     {

@@ -11,12 +11,14 @@ namespace Hueloom.Raylib;
 internal sealed class FontFile : IDisposable
 {
     readonly SKTypeface typeface;
+    readonly SKFont glyphLookup;
 
     FontFile(string path, byte[] data, SKTypeface typeface, int unitsPerEm, int ascent, int descent, int lineGap)
     {
         Path = path;
         Data = data;
         this.typeface = typeface;
+        glyphLookup = new SKFont(typeface);
         UnitsPerEm = unitsPerEm;
         Ascent = ascent;
         Descent = descent;
@@ -66,7 +68,11 @@ internal sealed class FontFile : IDisposable
         return new FontFile(path, data, typeface, typeface.UnitsPerEm, ascent, descent, lineGap);
     }
 
-    public bool Has(int codepoint) => typeface.GetGlyph(codepoint) != 0;
+    public bool Has(int codepoint) => glyphLookup.GetGlyph(codepoint) != 0;
 
-    public void Dispose() => typeface.Dispose();
+    public void Dispose()
+    {
+        glyphLookup.Dispose();
+        typeface.Dispose();
+    }
 }

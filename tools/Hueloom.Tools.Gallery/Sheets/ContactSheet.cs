@@ -44,7 +44,7 @@ public static class ContactSheet
         canvas.Clear(Paper);
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         using var plate = new SKPaint { Color = Plate };
-        canvas.DrawText(title, Gap, 34, titleFont, ink);
+        canvas.DrawText(title, Gap, 34, SKTextAlign.Left, titleFont, ink);
 
         for (int i = 0; i < pictures.Count; i++)
         {
@@ -55,7 +55,7 @@ public static class ContactSheet
             DrawTexture(canvas, textures.LoadGrayscale(picture, 1f), left + 2 * Gap + Image, top + Gap);
             string lockText = picture.IsLocked ? $", locked ({picture.UnlockAmount})" : "";
             string label = $"{picture.Id}  {picture.XCells} x {picture.YCells}, {picture.Colors.Count} colours{lockText}";
-            canvas.DrawText(label, left + Gap, top + Gap + Image + 22, font, ink);
+            canvas.DrawText(label, left + Gap, top + Gap + Image + 22, SKTextAlign.Left, font, ink);
         }
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);

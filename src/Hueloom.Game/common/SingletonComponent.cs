@@ -4,7 +4,9 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Base of the scene controllers: each registers itself when created and is reached through
-/// <see cref="Instance"/>. Nothing is ever created on demand. Each scene keeps its own registration.
+/// <see cref="Instance"/>. The composition makes every controller a scene needs, so asking for one
+/// that was not made is a fault of the scene's building and fails at once with the controller's name.
+/// Each scene keeps its own registration.
 /// </summary>
 public class SingletonComponent<T> : Behaviour where T : Behaviour
 {
@@ -24,22 +26,10 @@ public class SingletonComponent<T> : Behaviour where T : Behaviour
         }
     }
 
-    /// <summary>The registered controller, else the first one in the scene; null (with a warning) when there is none.</summary>
-    public static T Instance
-    {
-        get
-        {
-            var scene = Scene.Current;
-            var slot = scene?.Local<Slot>();
-            if (slot != null && slot.Instance == null) slot.Instance = GameObject.FindObjectOfType<T>();
-            var found = slot?.Instance;
-            if (found == null)
-                Log.Warning(string.Format("[SingletonComponent] Returning null instance for component of type {0}.", typeof(T).Name));
-            return found;
-        }
-    }
-
-    public static bool Exists() => Scene.Current?.Local<Slot>().Instance != null;
+    /// <summary>The registered controller of the current scene; throws, naming the type, when none was made.</summary>
+    public static T Instance =>
+        Scene.Current?.Local<Slot>().Instance
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} was made for this scene; the composition makes every controller.");
 
     /// <summary>Registers this object's component as the instance; false when another one holds the place.</summary>
     public bool SetInstance()

@@ -55,6 +55,8 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public State state = State.None;
 
     readonly NullCamera noCamera = new();
+    UIController menu;
+    PopupController popups;
     Color[] previewCells = Array.Empty<Color>();
     // Whether textureColors holds a frame of this capture, which the next frame may overwrite.
     bool capturedFrame;
@@ -73,6 +75,13 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     CreatedPictures Pictures => new(Services.Data);
 
     ICamera Camera => Services.Camera ?? noCamera;
+
+    /// <summary>The composition hands the create flow the controllers it uses, before its creation step.</summary>
+    public void Connect(UIController menu, PopupController popups)
+    {
+        this.menu = menu;
+        this.popups = popups;
+    }
 
     protected override void Awake()
     {
@@ -157,7 +166,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         }
         else
         {
-            PopupController.Instance?.pShow("permissions_popup", new object[] { "Storage" });
+            popups.pShow("permissions_popup", new object[] { "Storage" });
         }
     }
 
@@ -314,22 +323,13 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
 
         var picture = new PictureInformation(contents, PictureFileReader.MaxCreatedSide);
         picture.InitProgress();
-        var game = GameController.Instance;
-        game?.StartLevel(picture);
-        if (game?.ActivePictureInfo != picture)
+        // A made picture belongs to no category: the menu reports it under my works.
+        if (!menu.StartLevel(picture, from: null))
         {
             ShowNotice(CreateTexts.NotMade);
             SetState(State.Previewing);
             return;
         }
-        // A made picture belongs to no category: its level reports under my work.
-        var menu = UIController.Instance;
-        if (menu != null)
-        {
-            menu.activeCategoryInfo = null;
-            menu.prevMenu = UIController.MyWorksMenuScreenId;
-        }
-        ScreenTransitionController.Instance?.Show(ScreenTransitionController.GameScreenId, false, true, null, "");
         state = State.None;
     }
 

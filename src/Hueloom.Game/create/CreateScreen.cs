@@ -21,7 +21,7 @@ public class CreateScreen : Behaviour
         CreateScreenBuilder.Build(createArea, controller);
         var browser = ImageBrowserBuilder.Build(canvas);
         // A dialog like the others: the back key closes it, and the menu leaves the key to it.
-        PopupController.Instance?.popupInfos.Add(new PopupInfo { popupId = ImageBrowser.PopupId, popup = browser });
+        PopupController.Instance.popupInfos.Add(new PopupInfo { popupId = ImageBrowser.PopupId, popup = browser });
         var screen = canvas.gameObject.AddComponent<CreateScreen>();
         screen.controller = controller;
         screen.subScreen = (RectTransform)createArea.parent;
@@ -33,9 +33,9 @@ public class CreateScreen : Behaviour
     {
         get
         {
-            var menu = UIController.Exists() ? UIController.Instance : null;
-            var screens = ScreenTransitionController.Exists() ? ScreenTransitionController.Instance : null;
-            return menu?.activeMenuScreen?.screenRect == subScreen && screens?.CurrentScreenId == ScreenTransitionController.MainScreenId;
+            var menu = UIController.Instance;
+            var screens = ScreenTransitionController.Instance;
+            return menu.activeMenuScreen?.screenRect == subScreen && screens.CurrentScreenId == ScreenTransitionController.MainScreenId;
         }
     }
 
@@ -44,7 +44,7 @@ public class CreateScreen : Behaviour
         var dropped = Input.droppedFiles;
         if (dropped.Count > 0) pendingDrop = dropped[^1];
         // A screen that is sliding takes no other screen, so the drop waits until it has arrived.
-        if (pendingDrop != null && !(ScreenTransitionController.Exists() && ScreenTransitionController.Instance.IsAnimating))
+        if (pendingDrop != null && !ScreenTransitionController.Instance.IsAnimating)
         {
             BringUp();
             controller.OnDeviceImagePicked(pendingDrop);
@@ -62,9 +62,9 @@ public class CreateScreen : Behaviour
     void BringUp()
     {
         var screens = ScreenTransitionController.Instance;
-        if (screens != null && screens.CurrentScreenId != ScreenTransitionController.MainScreenId)
+        if (screens.CurrentScreenId != ScreenTransitionController.MainScreenId)
             screens.Show(ScreenTransitionController.MainScreenId, true, false, null, "");
-        UIController.Instance?.ShowMenuScreenById(UIController.CreateMenuScreenId, false);
+        UIController.Instance.ShowMenuScreenById(UIController.CreateMenuScreenId, false);
         if (shown) return;
         shown = true;
         controller.StartCapturing();

@@ -29,7 +29,7 @@ public class TimelapseReplay : Behaviour
         return replay;
     }
 
-    static PictureInformation Finished => GameController.Exists() ? GameController.Instance.ActivePictureInfo : null;
+    static PictureInformation Finished => GameController.Instance.ActivePictureInfo;
 
     /// <summary>Starts the replay again from the grey picture.</summary>
     public void Replay()

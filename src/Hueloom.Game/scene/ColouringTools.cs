@@ -17,17 +17,17 @@ public class ColouringTools : Behaviour
         var top0 = new Vector2(0, 1);
         var column = Ui.Rect("colouring_tools", screen, top0, top0, new Vector2(left, -top), new Vector2(4 * ButtonSize + 3 * Gap, ButtonSize), top0);
         var tools = column.gameObject.AddComponent<ColouringTools>();
-        Button(column, "undo_button", 0, "restart", mirrored: false, () => Game?.Undo());
-        Button(column, "redo_button", 1, "restart", mirrored: true, () => Game?.Redo());
-        var hint = Button(column, "hint_button", 2, null, mirrored: false, () => Game?.ShowHint());
+        Button(column, "undo_button", 0, "restart", mirrored: false, () => Game.Undo());
+        Button(column, "redo_button", 1, "restart", mirrored: true, () => Game.Redo());
+        var hint = Button(column, "hint_button", 2, null, mirrored: false, () => Game.ShowHint());
         Ui.Label(Ui.Fill("label", hint), "?", 56, Theme.Ink).raycastTarget = false;
-        Button(column, "print_button", 3, "save", mirrored: false, () => Notice(PictureExports.PrintSheet(Game?.ActivePictureInfo)));
+        Button(column, "print_button", 3, "save", mirrored: false, () => Notice(PictureExports.PrintSheet(Game.ActivePictureInfo)));
         return tools;
     }
 
-    static GameController Game => GameController.Exists() ? GameController.Instance : null;
+    static GameController Game => GameController.Instance;
 
-    static void Notice(string message) => Game?.onNotice?.Invoke(message);
+    static void Notice(string message) => Game.onNotice?.Invoke(message);
 
     static RectTransform Button(RectTransform column, string name, int place, string icon, bool mirrored, Action onClick)
     {
@@ -48,10 +48,10 @@ public class ColouringTools : Behaviour
     protected override void Update()
     {
         var game = Game;
-        if (game == null || game.ActivePictureInfo == null) return;
-        if (ScreenTransitionController.Exists() && ScreenTransitionController.Instance.CurrentScreenId != ScreenTransitionController.GameScreenId) return;
+        if (game.ActivePictureInfo == null) return;
+        if (ScreenTransitionController.Instance.CurrentScreenId != ScreenTransitionController.GameScreenId) return;
         // Asked without isPopup, which answers the back key by closing a dialog.
-        if (PopupController.Exists() && PopupController.Instance.popupInfos.Any(p => p.popup != null && p.popup.getShowing())) return;
+        if (PopupController.Instance.popupInfos.Any(p => p.popup != null && p.popup.getShowing())) return;
         bool control = Input.GetKey(Key.Control);
         if (control && Input.GetKeyDown(Key.Z))
         {

@@ -3,37 +3,61 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>The controllers the composition made, for the scene and the tests to reach.</summary>
-public sealed record GameControllers(GameController Game, UIController Menu);
+public sealed record GameControllers(GameController Game, UIController Menu, ScreenTransitionController Screens, PopupController Popups, CreatePictureController Create);
 
 /// <summary>
-/// The one place the game's controllers are made and handed what they need: the screens' parts,
+/// The one place the game's controllers are made and handed what they use: the screens' parts,
 /// the gallery and each other. The program's scene and the tests' scenes both come through here, so
 /// a test drives the controllers exactly as the game wires them.
 /// </summary>
 public static class GameComposition
 {
     /// <summary>
-    /// Makes every controller on one object and wires it to <paramref name="screen"/>. The object is built
-    /// inactive and woken at the end, so that every setting is in place before any creation step runs;
-    /// <paramref name="configure"/> may change level play's settings just before that. With
-    /// <paramref name="menu"/> the screens, the menu and the dialogs are wired too.
+    /// Makes every controller on one object and wires it to <paramref name="screen"/> and the dialogs of
+    /// <paramref name="popups"/>. The object is built inactive and woken at the end, so that every setting is
+    /// in place before any creation step runs; <paramref name="configure"/> may change level play's settings
+    /// just before that. With <paramref name="menu"/> the screens and the menu are wired too. A scene missing
+    /// a controller fails here, naming it.
     /// </summary>
-    public static GameControllers CreateControllers(GameScreen screen, List<CategoryInfo> categories, Action<GameController> configure = null, MenuComposition menu = null)
+    public static GameControllers CreateControllers(GameScreen screen, List<CategoryInfo> categories, PopupController popups,
+        Action<GameController> configure = null, MenuComposition menu = null)
     {
         var holder = new GameObject("controllers");
         holder.SetActive(false);
-        var ui = menu?.CreateControllers(holder, screen) ?? MenuComposition.WithoutMenu(holder);
-        holder.AddComponent<TextureController>();
-        holder.AddComponent<CreatePictureController>();
+        var screens = holder.AddComponent<ScreenTransitionController>();
+        var ui = holder.AddComponent<UIController>();
+        holder.AddComponent<SharingController>();
+        var textures = holder.AddComponent<TextureController>();
+        var create = holder.AddComponent<CreatePictureController>();
         holder.AddComponent<AnalyticsManager>();
         var game = CreateLevelPlay(holder, screen, categories);
+        var controllers = new GameControllers(game, ui, screens, popups, create);
+        if (menu != null) menu.Wire(controllers, screen);
+        else ui.useCategories = false;
 
+        ui.Connect(game, screens, popups);
+        game.Connect(popups, textures, create);
+        create.Connect(ui, popups);
+        popups?.Connect(screens);
         screen.bombPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnBombSelected);
         screen.wandPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnMagicWandSelected);
 
         configure?.Invoke(game);
         holder.SetActive(true);
-        return new GameControllers(game, ui);
+        CheckEveryControllerMade();
+        return controllers;
+    }
+
+    /// <summary>Each controller the scene's components may ask for is registered, or the build stops here with its name.</summary>
+    static void CheckEveryControllerMade()
+    {
+        _ = ScreenTransitionController.Instance;
+        _ = UIController.Instance;
+        _ = PopupController.Instance;
+        _ = SharingController.Instance;
+        _ = TextureController.Instance;
+        _ = CreatePictureController.Instance;
+        _ = GameController.Instance;
     }
 
     static GameController CreateLevelPlay(GameObject holder, GameScreen screen, List<CategoryInfo> categories)
@@ -54,6 +78,7 @@ public static class GameComposition
         game.magnifyingGlass = screen.magnifyingGlass;
         game.magnifyingGlassContainer = screen.magnifyingGlassContainer;
         game.magnifyingGlassYOffset = screen.magnifyingGlassYOffset;
+        game.screenShape = screen.shape;
         // The numbers draw with the text default font, which the host sets once it has loaded the fonts.
         game.numbersTextFont = null;
         // The digits of "10" stand edge to edge by their ink; a tenth of an em between them keeps them apart when small.

@@ -12,18 +12,19 @@ public sealed class GameScene
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
     const string RunTimeCharacters = "0123456789%+()/";
 
-    GameScene(GameScreen screen, MenuParts menu, GameController controller, NoticeCard notice, IReadOnlyList<string> texts)
+    GameScene(GameScreen screen, MenuParts menu, GameControllers controllers, NoticeCard notice, IReadOnlyList<string> texts)
     {
         Screen = screen;
         Menu = menu;
-        Controller = controller;
+        Controllers = controllers;
         Notice = notice;
         Texts = texts;
     }
 
     public GameScreen Screen { get; }
     public MenuParts Menu { get; }
-    public GameController Controller { get; }
+    public GameControllers Controllers { get; }
+    public GameController Controller => Controllers.Game;
     /// <summary>The card over every screen that tells the player what went wrong.</summary>
     public NoticeCard Notice { get; }
     /// <summary>Every text the scene can show, for the fonts to draw.</summary>
@@ -54,11 +55,11 @@ public sealed class GameScene
         var daily = dailyPicture ? new DailyPictures(services.Data, services.Today()) : null;
         var categories = gallery.Categories;
         if (daily?.TodaysCategory() is { } todays) categories.Insert(0, todays);
-        var controllers = GameComposition.CreateControllers(screen, categories, g => { g.onNotice = notice.Show; g.dailyPictures = daily; },
-            new MenuComposition(menu, popups, StartOnGame: opened != null, moreGame));
-        CreateScreen.Build(canvas.transform, menu.createScreen, CreatePictureController.Instance);
+        var controllers = GameComposition.CreateControllers(screen, categories, popups, g => { g.onNotice = notice.Show; g.dailyPictures = daily; },
+            new MenuComposition(menu, StartOnGame: opened != null, moreGame));
+        CreateScreen.Build(canvas.transform, menu.createScreen, controllers.Create);
 
-        var scene = new GameScene(screen, menu, controllers.Game, notice, CollectTexts());
+        var scene = new GameScene(screen, menu, controllers, notice, CollectTexts());
         var data = Scene.Current.Services.Data;
         if (!data.IsWritable) notice.Show(NoticeTexts.Format(NoticeTexts.CannotSave, data.Root, data.WriteProblem));
         if (opened != null) scene.Play(opened, Path.GetFileName(playFile));
@@ -105,24 +106,19 @@ public sealed class GameScene
         return opened;
     }
 
-    /// <summary>Plays a picture opened from a file; its saved progress shows when its id is one the game knows.</summary>
+    /// <summary>
+    /// Plays a picture opened from a file; its saved progress shows when its id is one the game knows, and its
+    /// finish is reported under the category that holds it (my works for one the gallery does not).
+    /// </summary>
     void Play(PictureInformation opened, string fileName)
     {
         var known = Controller.PictureInfos.Concat(Controller.PlayedPictureInfos).FirstOrDefault(p => p.Id == opened.Id);
         var picture = known ?? opened;
-        ShowCategoryOf(picture);
-        if (Controller.StartLevel(picture)) return;
+        var category = Controller.CategoryInfos.FirstOrDefault(c => c.PictureInfos.Contains(picture));
+        if (Controllers.Menu.Play(picture, category)) return;
         // The game was to open on the colouring screen: it opens on the menu instead, under the notice that says why.
-        ScreenTransitionController.Instance.firstScreenId = ScreenTransitionController.MainScreenId;
+        Controllers.Screens.firstScreenId = ScreenTransitionController.MainScreenId;
         Notice.Show(NoticeTexts.Format(NoticeTexts.NotStarted, fileName));
-    }
-
-    /// <summary>Level play reports a finished picture under the category it came from.</summary>
-    void ShowCategoryOf(PictureInformation picture)
-    {
-        var ui = UIController.Instance;
-        ui.activeCategoryInfo = Controller.CategoryInfos.FirstOrDefault(c => c.PictureInfos.Contains(picture));
-        ui.prevMenu = ui.activeCategoryInfo != null ? "library" : "my_works";
     }
 
     /// <summary>Every text of the built scene, shown or hidden, and the characters of the run-time ones.</summary>

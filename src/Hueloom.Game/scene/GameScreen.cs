@@ -25,6 +25,8 @@ public sealed class GameScreen
     public float magnifyingGlassYOffset;
     /// <summary>Where a notice about the picture that could not be opened is shown.</summary>
     public Text noticeText;
+    /// <summary>Fits the screen to the window's shape; null on a screen of one shape.</summary>
+    public GameScreenShape shape;
 
     /// <summary>The main parts whose rectangles must neither overlap nor leave the screen.</summary>
     public IEnumerable<(string name, RectTransform rect)> MainParts()

@@ -37,7 +37,7 @@ public static class GameScreenBuilder
         BuildMagnifyingGlass(screen, root);
         BuildNotice(screen, root);
 
-        var shape = root.gameObject.AddComponent<GameScreenShape>();
+        var shape = screen.shape = root.gameObject.AddComponent<GameScreenShape>();
         shape.pictureArea = screen.pictureScrollArea.RectT;
         shape.paletteStrip = (RectTransform)screen.colorPaletteList.transform.parent;
         shape.margin = Margin;

@@ -17,8 +17,6 @@ public class GameScreenShape : Behaviour
     public float portraitAreaBottom, portraitStripBottom, portraitStripTop, margin;
 
     [NotCopied] bool? landscape;
-    [NotCopied] float portraitStartingCellSize = -1;
-    [NotCopied] bool startingSizeSet;
 
     public bool IsLandscape => landscape == true;
 
@@ -32,8 +30,6 @@ public class GameScreenShape : Behaviour
         if (pictureArea == null || paletteStrip == null) return;
         var rect = ((RectTransform)transform).rect;
         bool wide = rect.width > rect.height;
-        // Level play may be made after this screen: its starting size is set once it exists.
-        if (!startingSizeSet) SetStartingCellSize(wide);
         if (landscape == wide) return;
         landscape = wide;
         if (wide)
@@ -48,16 +44,5 @@ public class GameScreenShape : Behaviour
             paletteStrip.offsetMin = new Vector2(margin, portraitStripBottom);
             paletteStrip.offsetMax = new Vector2(-margin, portraitStripTop);
         }
-        SetStartingCellSize(wide);
-    }
-
-    /// <summary>The next level started takes the starting size of this shape.</summary>
-    void SetStartingCellSize(bool wide)
-    {
-        if (!GameController.Exists()) return;
-        startingSizeSet = true;
-        var game = GameController.Instance;
-        if (portraitStartingCellSize < 0) portraitStartingCellSize = game.maxStartingCellSize;
-        game.maxStartingCellSize = wide ? game.maxCellSize : portraitStartingCellSize;
     }
 }

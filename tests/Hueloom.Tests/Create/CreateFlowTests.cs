@@ -79,6 +79,30 @@ public class CreateFlowTests
     }
 
     [Fact]
+    public void AfterMakingAPictureAGalleryPictureFinishedReportsItsCategory()
+    {
+        using var scene = new CreateScene();
+        scene.Host.DropFile(CreateScene.Fixture("rose.jpg"));
+        scene.ProcessAndWait();
+        scene.Host.Wait(1f);
+        scene.Host.Tap("back_button");
+        scene.Host.Wait(1f);
+        scene.Host.Tap("nav_library");
+        scene.Host.Wait(1f);
+
+        var menu = UIController.Instance;
+        var heart = menu.libraryListItems.First(i => i.pictureInfo.Id == "heart");
+        heart.OnClicked();
+        scene.Host.Wait(1f);
+        scene.Game.Game.CompleteActiveLevel();
+
+        var clear = Assert.Single(File.ReadAllLines(Path.Combine(scene.Game.DataPath, AnalyticsManager.FileName)), l => l.Contains("\"Clear\""));
+        Assert.Contains("\"basics\":\"heart(10x10)\"", clear);
+        var chosen = Assert.Single(GameObject.FindObjectsOfType<CategoryListItem>(), row => row.selectedBackground.activeSelf);
+        Assert.Equal("basics", chosen.categoryInfo.displayName);
+    }
+
+    [Fact]
     public void ACreatedPictureIsBackInMyWorksAfterARestart()
     {
         string data = Directory.CreateTempSubdirectory("hueloom-create-").FullName;

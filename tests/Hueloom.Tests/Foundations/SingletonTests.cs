@@ -84,7 +84,6 @@ public class SingletonTests
         new HeadlessHost();
         var c = new GameObject("ui").AddComponent<Controller>();
 
-        Assert.True(Controller.Exists());
         Assert.Same(c, Controller.Instance);
         Assert.True(c.ownAwakeRan);
     }
@@ -104,29 +103,39 @@ public class SingletonTests
     }
 
     [Fact]
-    public void AMissingControllerIsNullWithAWarningAndNothingIsCreated()
+    public void AskingForAControllerNotMadeFailsNamingItAndCreatesNothing()
     {
         var host = new HeadlessHost();
-        Log.Clear();
 
-        Assert.False(Controller.Exists());
-        Assert.Null(Controller.Instance);
-        Assert.True(Log.Contains(LogLevel.Warning, "[SingletonComponent] Returning null instance for component of type Controller."));
+        var fault = Assert.Throws<InvalidOperationException>(() => Controller.Instance);
+        Assert.Contains("No Controller was made", fault.Message);
         Assert.Empty(host.Scene.FindObjectsOfType<Controller>(includeInactive: true));
     }
 
     [Fact]
-    public void AnUnregisteredControllerIsFoundInTheScene()
+    public void AControllerNotYetCreatedIsNotFoundByAScan()
     {
         new HeadlessHost();
         var obj = new GameObject("ui");
         obj.SetActive(false);
-        var c = obj.AddComponent<Controller>();
+        obj.AddComponent<Controller>();
+
+        // Only its creation step registers it: the accessor never looks through the scene.
+        Assert.Throws<InvalidOperationException>(() => Controller.Instance);
         obj.SetActive(true);
         obj.SetActive(false);
+        Assert.Same(obj.GetComponent<Controller>(), Controller.Instance);
+    }
 
-        // Its creation step ran, so it is registered even though it is inactive now.
-        Assert.Same(c, Controller.Instance);
+    [Fact]
+    public void ADestroyedControllerCountsAsNotMade()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("ui").AddComponent<Controller>();
+        GameObject.Destroy(c.gameObject);
+        host.Step();
+
+        Assert.Throws<InvalidOperationException>(() => Controller.Instance);
     }
 
     [Fact]
@@ -136,7 +145,7 @@ public class SingletonTests
         new GameObject("ui").AddComponent<Controller>();
         new HeadlessHost();
 
-        Assert.False(Controller.Exists());
+        Assert.Throws<InvalidOperationException>(() => Controller.Instance);
         var c = new GameObject("ui").AddComponent<Controller>();
         Assert.True(c.SetInstance());
         Assert.Same(c, Controller.Instance);

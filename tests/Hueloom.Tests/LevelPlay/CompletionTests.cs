@@ -23,15 +23,14 @@ public class CompletionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("library", "category_animals")]
-    [InlineData("my_works", "my_Work")]
-    public void TheLastCellCompletesThePictureAndReportsIt(string prevMenu, string category)
+    [InlineData(true, "category_animals")]
+    [InlineData(false, "my_Work")]
+    public void TheLastCellCompletesThePictureAndReportsItUnderWhereItWasOpened(bool fromGallery, string category)
     {
         var scene = new LevelScene(dir.Path, new[] { LevelScene.Sample7 });
         var picture = scene.Picture("sample_7");
-        scene.Menu.prevMenu = prevMenu;
-        scene.Menu.activeCategoryInfo = scene.Game.categoryInfos[0];
-        scene.Start(picture);
+        Assert.True(scene.Menu.Play(picture, fromGallery ? scene.Game.categoryInfos[0] : null));
+        scene.Host.Step();
 
         ColourAll(scene);
 

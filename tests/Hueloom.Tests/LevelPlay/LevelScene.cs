@@ -94,7 +94,7 @@ public sealed class LevelScene
             magnifyingGlassContainer = glassContainer,
         };
         var categories = new List<CategoryInfo> { new() { displayName = "category_animals", pictureFiles = galleryFiles.ToList() } };
-        var controllers = GameComposition.CreateControllers(screen, categories, configure);
+        var controllers = GameComposition.CreateControllers(screen, categories, popups, configure);
         Game = controllers.Game;
         Menu = controllers.Menu;
         Host.Step();

@@ -21,6 +21,9 @@ public class GameController : SingletonComponent<GameController>
     readonly SymbolLayer symbols = new();
     readonly ColouringHistory history = new();
     SaveStore saveStore;
+    PopupController popups;
+    TextureController textures;
+    CreatePictureController createdPictures;
     /// <summary>The layout of the level last started, waiting for the end of its frame.</summary>
     Routine pictureAreaSetup;
     // The counts the completion indicator last showed: the menu asks for it every frame, but it changes only with them.
@@ -38,8 +41,10 @@ public class GameController : SingletonComponent<GameController>
     public int bombRadius = 5;
     /// <summary>Size of one cell in content units; at the largest zoom a cell covers this many layout units.</summary>
     public float maxCellSize = 120f;
-    /// <summary>Largest on-screen size of a cell when a level starts.</summary>
+    /// <summary>Largest on-screen size of a cell when a level starts in a portrait window.</summary>
     public float maxStartingCellSize = 40f;
+    /// <summary>The screen's shape: in a landscape window a small picture starts at its largest cells. None on a screen of one shape.</summary>
+    public GameScreenShape screenShape;
     /// <summary>Margin kept between the picture and each edge of the pan-and-zoom area when a level starts.</summary>
     public float edgePadding = 25f;
     public float grayscaleColorAlpha = 0.4f;
@@ -128,6 +133,9 @@ public class GameController : SingletonComponent<GameController>
     public Texture2D ColoredTexture => GameTexture(2);
     public Texture2D SelectionTexture => selectedColorIndex < 0 ? null : GameTexture(3 + selectedColorIndex);
 
+    /// <summary>Raised when the player finishes the picture in play; the menu, which knows where it was opened from, reports it.</summary>
+    public event Action<PictureInformation> OnPictureCompleted;
+
     /// <summary>Shows the player a message on screen; the scene registers it, and without one the message is only logged.</summary>
     public Action<string> onNotice;
 
@@ -140,6 +148,14 @@ public class GameController : SingletonComponent<GameController>
 
     // Made on first use, so that a scene built without host services says so where the save file is wanted.
     SaveStore SaveFile => saveStore ??= new SaveStore(Services.Data);
+
+    /// <summary>The composition hands level play the controllers it uses, before its creation step.</summary>
+    public void Connect(PopupController popups, TextureController textures, CreatePictureController createdPictures)
+    {
+        this.popups = popups;
+        this.textures = textures;
+        this.createdPictures = createdPictures;
+    }
 
     protected override void Awake()
     {
@@ -247,7 +263,7 @@ public class GameController : SingletonComponent<GameController>
         {
             settings.SetInt("howto", 1);
             settings.Save();
-            PopupController.Instance?.Show("howto_popup");
+            popups.Show("howto_popup");
         }
         if (!PlayedPictureInfos.Contains(pictureInfo)) PlayedPictureInfos.Add(pictureInfo);
         ActivePictureInfo = pictureInfo;
@@ -258,9 +274,7 @@ public class GameController : SingletonComponent<GameController>
     void SetupLevel(PictureInformation pictureInfo)
     {
         Clear();
-        var textureController = TextureController.Instance;
-        gameTextures = textureController?.LoadGameTextures(pictureInfo, grayscaleColorAlpha, selectionColorAlpha, incorrectColorAlpha)
-            ?? new List<Texture2D>();
+        gameTextures = textures.LoadGameTextures(pictureInfo, grayscaleColorAlpha, selectionColorAlpha, incorrectColorAlpha);
 
         if (pictureContentMask != null) pictureContentMask.enabled = MaskTexture != null;
         if (pictureMaskImage != null) pictureMaskImage.texture = MaskTexture;
@@ -295,7 +309,8 @@ public class GameController : SingletonComponent<GameController>
         int x = pictureInfo.XCells, y = pictureInfo.YCells;
         float contentW = maxCellSize * x, contentH = maxCellSize * y;
         float fit = MathF.Min(MathF.Min((area.x - 2 * edgePadding) / contentW, (area.y - 2 * edgePadding) / contentH), 1f);
-        float start = MathF.Min(MathF.Min(maxStartingCellSize * x / contentW, maxStartingCellSize * y / contentH), 1f);
+        float startingCellSize = screenShape != null && screenShape.IsLandscape ? maxCellSize : maxStartingCellSize;
+        float start = MathF.Min(MathF.Min(startingCellSize * x / contentW, startingCellSize * y / contentH), 1f);
         float scale = MathF.Min(fit, start);
 
         pictureScrollArea.enabled = true;
@@ -454,14 +469,8 @@ public class GameController : SingletonComponent<GameController>
         history.Clear();
         // Without progress the overlay would number every cell again over the finished picture; the next level's layout turns it back on.
         if (colorNumbersText != null) colorNumbersText.enabled = false;
-        PopupController.Instance?.Show("level_complete_popup", new object[] { ColoredTexture, 0 }, null);
-
-        string label = picture.Id + "(" + picture.XCells.ToString(CultureInfo.InvariantCulture) + "x"
-            + picture.YCells.ToString(CultureInfo.InvariantCulture) + ")";
-        var ui = UIController.Instance;
-        string category = ui == null ? "" : ui.prevMenu == "my_works" ? "my_Work" : ui.getActiveCategory()?.displayName ?? "";
-        AnalyticsManager.levelClear(category, label);
-        ui?.ReSetupCategoryItemList();
+        popups.Show("level_complete_popup", new object[] { ColoredTexture, 0 }, null);
+        OnPictureCompleted?.Invoke(picture);
     }
 
     /// <summary>The completion indicator: the percentage done and the bar's width.</summary>
@@ -601,7 +610,7 @@ public class GameController : SingletonComponent<GameController>
         if (CurrencyAmount < action.Coins)
         {
             history.PutBackRedo();
-            PopupController.Instance?.Show("not_enough_coins");
+            popups.Show("not_enough_coins");
             return false;
         }
         CurrencyAmount -= action.Coins;
@@ -674,7 +683,7 @@ public class GameController : SingletonComponent<GameController>
         if ((powerUp == PowerUp.Bomb && CurrencyAmount < bombCost) || (powerUp == PowerUp.Wand && CurrencyAmount < magicWandCost))
         {
             selectedPowerUp = PowerUp.None;
-            PopupController.Instance?.Show("not_enough_coins");
+            popups.Show("not_enough_coins");
         }
         if (pictureScrollArea != null) pictureScrollArea.PowerUpMode = selectedPowerUp != PowerUp.None;
         bombPowerUpButton?.SetSelected(selectedPowerUp == PowerUp.Bomb);
@@ -766,7 +775,7 @@ public class GameController : SingletonComponent<GameController>
             }
         }
 
-        foreach (string file in CreatePictureController.Instance?.GetUserCreatedPictureContents() ?? new List<string>())
+        foreach (string file in createdPictures.GetUserCreatedPictureContents())
             saved.Restore(new PictureInformation(file, PictureFileReader.MaxCreatedSide));
         foreach (string file in dailyPictures?.EarlierPictures() ?? new List<string>())
         {

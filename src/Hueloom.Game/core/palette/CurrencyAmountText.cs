@@ -13,8 +13,7 @@ public class CurrencyAmountText : Behaviour
 
     protected override void Update()
     {
-        // Exists() rather than Instance: a screen without level play shows nothing and logs nothing.
-        if (uiText == null || !GameController.Exists()) return;
+        if (uiText == null) return;
         int amount = GameController.Instance.CurrencyAmount;
         if (amount == shownAmount) return;
         shownAmount = amount;

@@ -45,7 +45,7 @@ public class RewardCoinsButton : Behaviour
 
     void OnRewardShown(bool completed)
     {
-        if (completed && GameController.Exists()) GameController.Instance.CurrencyAmount += AdShowCurrency;
+        if (completed) GameController.Instance.CurrencyAmount += AdShowCurrency;
         // Without a service no video will load to say so: the next reward can be asked for now.
         if (AdManager.Instance?.CanOfferReward == true) SetPressable(true);
     }

@@ -18,12 +18,9 @@ public class CategoryListItem : Behaviour
 
     public void Setup(CategoryInfo categoryInfo)
     {
-        if (UIController.Exists())
-        {
-            // One subscription per row, however often it is set up again.
-            UIController.Instance.OnCategorySelected -= selected;
-            UIController.Instance.OnCategorySelected += selected;
-        }
+        // One subscription per row, however often it is set up again.
+        UIController.Instance.OnCategorySelected -= selected;
+        UIController.Instance.OnCategorySelected += selected;
         this.categoryInfo = categoryInfo;
         if (nameText != null) nameText.text = Utilities.GetText(categoryInfo.displayName);
         int done = categoryInfo.PictureInfos.Count(p => p.Completed);
@@ -34,7 +31,7 @@ public class CategoryListItem : Behaviour
     /// <summary>White texts on the chosen category's row, black on the others.</summary>
     public void selected()
     {
-        bool chosen = UIController.Exists() && categoryInfo != null && UIController.Instance.getActiveCategory() == categoryInfo;
+        bool chosen = categoryInfo != null && UIController.Instance.getActiveCategory() == categoryInfo;
         var ink = chosen ? Color.white : Color.black;
         if (nameText != null) nameText.color = ink;
         if (countText != null) countText.color = ink;

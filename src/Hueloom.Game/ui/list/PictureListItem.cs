@@ -25,7 +25,7 @@ public class PictureListItem : Behaviour
 
     public RectTransform RectT => (RectTransform)transform;
 
-    static UIController Menu => UIController.Exists() ? UIController.Instance : null;
+    static UIController Menu => UIController.Instance;
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
 
@@ -36,7 +36,7 @@ public class PictureListItem : Behaviour
         SetupUI();
         RefreshTexture();
         continueIcon?.SetActive(!completedItem && pictureInfo.HasProgress);
-        if (frameImage != null) frameImage.sprite = pictureInfo.IsLocked ? Menu?.getFrame(19) : Menu?.getFrame();
+        if (frameImage != null) frameImage.sprite = pictureInfo.IsLocked ? Menu.getFrame(19) : Menu.getFrame();
     }
 
     public void SetupUI() => lockedIndicator?.SetActive(pictureInfo != null && pictureInfo.IsLocked);
@@ -45,14 +45,13 @@ public class PictureListItem : Behaviour
     public void RefreshTexture()
     {
         if (pictureInfo == null || textureImage == null) return;
-        var textures = TextureController.Exists() ? TextureController.Instance : null;
-        var texture = textures == null ? null
-            : isCompletedItem ? textures.LoadCompletedTexture(pictureInfo) : textures.LoadGrayscale(pictureInfo, textureAlpha);
+        var textures = TextureController.Instance;
+        var texture = isCompletedItem ? textures.LoadCompletedTexture(pictureInfo) : textures.LoadGrayscale(pictureInfo, textureAlpha);
         textureImage.texture = texture;
         textureImage.color = Color.white;
         TextureUtilities.ScaleForTexture(texture, textureImage);
 
-        float e = (Menu?.listSize ?? 0) + textureImage.rectTransform.sizeDelta.x;
+        float e = Menu.listSize + textureImage.rectTransform.sizeDelta.x;
         var scale = textureImage.transform.localScale;
         var frame = FrameSize(scale.x, scale.y, e);
         if (frameImage != null) frameImage.rectTransform.sizeDelta = frame;
@@ -71,18 +70,18 @@ public class PictureListItem : Behaviour
     public void OnClicked()
     {
         if (pictureInfo == null) return;
-        if (GameController.Exists()) GameController.Instance.onMagnifyingMode(VARS.magnifyingMode != 0);
-        var popups = PopupController.Exists() ? PopupController.Instance : null;
+        GameController.Instance.onMagnifyingMode(VARS.magnifyingMode != 0);
+        var popups = PopupController.Instance;
         var shown = textureImage?.texture;
         if (isCompletedItem)
         {
             AudioManager.Instance?.Play("popup", 1f);
-            popups?.Show("completed_level_popup", new object[] { shown }, OnItemPopupClosed);
+            popups.Show("completed_level_popup", new object[] { shown }, OnItemPopupClosed);
         }
         else if (pictureInfo.IsLocked)
         {
             AudioManager.Instance?.Play("popup", 1f);
-            popups?.Show("level_locked_popup", new object[] { shown, pictureInfo.UnlockAmount }, OnLockedItemPopupClosed);
+            popups.Show("level_locked_popup", new object[] { shown, pictureInfo.UnlockAmount }, OnLockedItemPopupClosed);
         }
         else if (!pictureInfo.HasProgress)
         {
@@ -92,7 +91,7 @@ public class PictureListItem : Behaviour
         else
         {
             AudioManager.Instance?.Play("popup", 1f);
-            popups?.Show("continue_level_popup", new object[] { shown }, OnItemPopupClosed);
+            popups.Show("continue_level_popup", new object[] { shown }, OnItemPopupClosed);
         }
     }
 
@@ -130,7 +129,7 @@ public class PictureListItem : Behaviour
     public void rewardAdShowComplete(bool yn)
     {
         if (!yn) return;
-        if (GameController.Exists()) GameController.Instance.UnlockLevel(pictureInfo);
+        GameController.Instance.UnlockLevel(pictureInfo);
         SetupUI();
         OnItemClicked?.Invoke(pictureInfo);
     }

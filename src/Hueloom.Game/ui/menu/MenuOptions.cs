@@ -64,7 +64,7 @@ public class MenuOptions : Behaviour
         VARS.magnifyingMode = value;
         Show(magnifying, value != 0);
         Store("magnifying", value);
-        if (GameController.Exists()) GameController.Instance.onMagnifyingMode(value != 0);
+        GameController.Instance.onMagnifyingMode(value != 0);
     }
 
     public void useRemained() => VARS.remained_mode = FlipOffSwitch(remainedMode, "remained_mode");
@@ -87,7 +87,7 @@ public class MenuOptions : Behaviour
         VARS.colorSymbols = VARS.colorSymbols != 0 ? 0 : 1;
         Show(colorSymbols, VARS.colorSymbols != 0);
         Store(ColorSymbolsKey, VARS.colorSymbols);
-        if (GameController.Exists()) GameController.Instance.ShowColorSymbols(VARS.colorSymbols != 0);
+        GameController.Instance.ShowColorSymbols(VARS.colorSymbols != 0);
     }
 
     public void changeFrame(int num)
@@ -97,7 +97,6 @@ public class MenuOptions : Behaviour
         VARS.frameNumber = num;
         Store("frameNumber", num);
         MarkSelected(frameBtns, num);
-        if (!UIController.Exists()) return;
         UIController.Instance.UpdateLibraryItemList(true);
         UIController.Instance.UpdateMyWorksItemList(true);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
@@ -63,9 +64,20 @@ public class UIController : SingletonComponent<UIController>
     public PictureGrid LibraryGrid => libraryGrid;
     public PictureGrid MyWorksGrid => myWorksGrid;
 
-    static GameController Game => GameController.Exists() ? GameController.Instance : null;
-    static ScreenTransitionController Screens => ScreenTransitionController.Exists() ? ScreenTransitionController.Instance : null;
-    static PopupController Popups => PopupController.Exists() ? PopupController.Instance : null;
+    [NotCopied] GameController game;
+    /// <summary>The category the picture in play was opened from; null for my works (and a made picture).</summary>
+    [NotCopied] CategoryInfo playingFrom;
+    [NotCopied] ScreenTransitionController screens;
+    [NotCopied] PopupController popups;
+
+    /// <summary>The composition hands the menu the controllers it uses, before its creation step.</summary>
+    public void Connect(GameController game, ScreenTransitionController screens, PopupController popups)
+    {
+        this.game = game;
+        this.screens = screens;
+        this.popups = popups;
+        game.OnPictureCompleted += OnPictureCompleted;
+    }
 
     protected override void Awake()
     {
@@ -84,9 +96,7 @@ public class UIController : SingletonComponent<UIController>
         if (libraryListContainer != null) libraryGrid = new PictureGrid(libraryListContainer, listItemPlaceholdPool, pictureListItemPool);
         if (myWorksListContainer != null) myWorksGrid = new PictureGrid(myWorksListContainer, listItemPlaceholdPool, pictureListItemPool);
 
-        var screens = Screens;
-        if (screens != null)
-            foreach (var menuScreen in menuScreens) screens.SetOffScreen(menuScreen.screenRect);
+        foreach (var menuScreen in menuScreens) screens.SetOffScreen(menuScreen.screenRect);
         // A scene of the colouring screen alone has no sub-screens to show.
         if (menuScreens.Count > 0) ShowMenuScreenById(LibraryMenuScreenId);
 
@@ -99,7 +109,7 @@ public class UIController : SingletonComponent<UIController>
         UpdateMyWorksPictureInfos();
         if (useCategories) SetupCategoryItemList();
         StartCoroutine(Initialize());
-        if (Screens != null) Screens.OnShowingScreen += OnScreenShowing;
+        screens.OnShowingScreen += OnScreenShowing;
     }
 
     System.Collections.IEnumerator Initialize()
@@ -115,19 +125,19 @@ public class UIController : SingletonComponent<UIController>
     {
         // A full-screen advert takes the back key itself; asking the popups would close the dialog under it.
         if (Input.GetKeyDown(Key.Escape) && !VARS.isMoreGame && AdManager.Instance?.IsAdCoveringGame != true
-            && (Popups == null || !Popups.isPopup()))
+            && !popups.isPopup())
         {
-            if (Screens?.CurrentScreenId == ScreenTransitionController.GameScreenId)
+            if (screens.CurrentScreenId == ScreenTransitionController.GameScreenId)
             {
-                Screens.Show(ScreenTransitionController.MainScreenId, true, true, null, "");
+                screens.Show(ScreenTransitionController.MainScreenId, true, true, null, "");
             }
             else
             {
                 AdManager.Instance?.bannerShow_2();
-                Popups?.Show("exit_popup");
+                popups.Show("exit_popup");
             }
         }
-        Game?.checkTotal();
+        game.checkTotal();
         if (isInitialized && libraryGrid != null)
         {
             var (start, end) = libraryGrid.GetStartEndIndices();
@@ -141,8 +151,7 @@ public class UIController : SingletonComponent<UIController>
     // fit, and has the visible cells filled again.
     protected override void LateUpdate()
     {
-        var screens = Screens;
-        if (screens != null && activeMenuScreen != null)
+        if (activeMenuScreen != null)
         {
             float width = screens.GetWidth(activeMenuScreen.screenRect);
             if (width != placedWidth)
@@ -202,13 +211,13 @@ public class UIController : SingletonComponent<UIController>
         if (menuScreen == activeMenuScreen) return;
         if (menuScreen.id == CreateMenuScreenId && !NativePlugin.HasCameraPermission())
         {
-            Popups?.pShow("permissions_popup", new object[] { "Camera" });
+            popups.pShow("permissions_popup", new object[] { "Camera" });
             return;
         }
         foreach (var other in menuScreens) other.menuNavButton?.SetSelected(other == menuScreen);
         OnScreenShowing(menuScreen.id);
         bool back = activeMenuScreen != null && menuScreens.IndexOf(menuScreen) < menuScreens.IndexOf(activeMenuScreen);
-        Screens?.TransitionScreens(activeMenuScreen?.screenRect, menuScreen.screenRect, back, animate);
+        screens.TransitionScreens(activeMenuScreen?.screenRect, menuScreen.screenRect, back, animate);
         activeMenuScreen = menuScreen;
     }
 
@@ -235,7 +244,7 @@ public class UIController : SingletonComponent<UIController>
     public void OnCamerPermissionResponse(string message)
     {
         if (message == "true") ShowMenuScreenById(CreateMenuScreenId);
-        else Popups?.pShow("permissions_popup", new object[] { "Camera" });
+        else popups.pShow("permissions_popup", new object[] { "Camera" });
     }
 
     // Categories
@@ -243,9 +252,8 @@ public class UIController : SingletonComponent<UIController>
     public void SetupCategoryItemList()
     {
         PlaceCategoryRows();
-        var game = Game;
         // The gallery opens on its first category of many pictures; the day's picture waits at the top of the list.
-        var first = game?.CategoryInfos.FirstOrDefault(c => c.displayName != DailyPictures.CategoryId) ?? game?.CategoryInfos.FirstOrDefault();
+        var first = game.CategoryInfos.FirstOrDefault(c => c.displayName != DailyPictures.CategoryId) ?? game.CategoryInfos.FirstOrDefault();
         if (first != null) OnCategoryListItemClicked(first);
     }
 
@@ -260,8 +268,7 @@ public class UIController : SingletonComponent<UIController>
 
     void PlaceCategoryRows()
     {
-        var game = Game;
-        if (game == null || categoryListItemPool == null) return;
+        if (categoryListItemPool == null) return;
         foreach (var category in game.CategoryInfos)
         {
             var row = categoryListItemPool.GetObject<CategoryListItem>(categoryListItemContainer);
@@ -289,13 +296,11 @@ public class UIController : SingletonComponent<UIController>
     {
         completedPictureInfos.Clear();
         progressedPictureInfos.Clear();
-        var game = Game;
-        if (game != null)
-            foreach (var picture in game.PlayedPictureInfos)
-            {
-                if (picture.Completed) completedPictureInfos.Add(picture);
-                if (picture.HasProgress) progressedPictureInfos.Add(picture);
-            }
+        foreach (var picture in game.PlayedPictureInfos)
+        {
+            if (picture.Completed) completedPictureInfos.Add(picture);
+            if (picture.HasProgress) progressedPictureInfos.Add(picture);
+        }
         myWorksNoLevelsContainer?.SetActive(completedPictureInfos.Count == 0 && progressedPictureInfos.Count == 0);
     }
 
@@ -312,7 +317,7 @@ public class UIController : SingletonComponent<UIController>
         }
         else
         {
-            pictures = Game?.PictureInfos ?? new List<PictureInformation>();
+            pictures = game.PictureInfos;
         }
         libraryPictureInfos = new List<PictureInformation>(pictures);
         SetupItemList(libraryGrid, libraryPictureInfos.Count);
@@ -419,17 +424,41 @@ public class UIController : SingletonComponent<UIController>
 
     public void OnPictureItemDeleted(PictureInformation pictureInfo)
     {
-        Game?.DeleteLevelProgress(pictureInfo);
+        game.DeleteLevelProgress(pictureInfo);
         UpdateLibraryItemList(true);
         UpdateMyWorksPictureInfos();
         SetupMyWorksItemList();
     }
 
-    public void StartLevel(PictureInformation pictureInfo)
+    /// <summary>Starts a picture from the sub-screen the player chose it on and slides the colouring screen in.</summary>
+    public void StartLevel(PictureInformation pictureInfo) => StartLevel(pictureInfo, prevMenu == MyWorksMenuScreenId ? null : activeCategoryInfo);
+
+    /// <summary>
+    /// Starts a picture opened from <paramref name="from"/> (null: my works) and slides the colouring screen in;
+    /// false, leaving the player where they are under level play's notice, when it cannot be played.
+    /// </summary>
+    public bool StartLevel(PictureInformation pictureInfo, CategoryInfo from)
     {
-        // A picture that cannot be played leaves the player where they are, reading level play's notice.
-        if (Game != null && !Game.StartLevel(pictureInfo)) return;
-        Screens?.Show(ScreenTransitionController.GameScreenId, false, true, null, "");
+        if (!Play(pictureInfo, from)) return false;
+        screens.Show(ScreenTransitionController.GameScreenId, false, true, null, "");
+        return true;
+    }
+
+    /// <summary>Starts level play on a picture opened from <paramref name="from"/> (null: my works), leaving the screens as they are.</summary>
+    public bool Play(PictureInformation pictureInfo, CategoryInfo from)
+    {
+        if (!game.StartLevel(pictureInfo)) return false;
+        playingFrom = from;
+        return true;
+    }
+
+    /// <summary>A finished picture is reported under where it was opened from, and the category rows count it.</summary>
+    void OnPictureCompleted(PictureInformation picture)
+    {
+        string label = picture.Id + "(" + picture.XCells.ToString(CultureInfo.InvariantCulture) + "x"
+            + picture.YCells.ToString(CultureInfo.InvariantCulture) + ")";
+        AnalyticsManager.levelClear(playingFrom?.displayName ?? "my_Work", label);
+        ReSetupCategoryItemList();
     }
 
     /// <summary>After an interstitial: the chosen picture starts a moment later.</summary>
@@ -447,7 +476,7 @@ public class UIController : SingletonComponent<UIController>
     public void showHowtoplay()
     {
         AudioManager.Instance?.Play("btn", 1f);
-        Popups?.Show("howto_popup");
+        popups.Show("howto_popup");
     }
 
     /// <summary>The store page of the maker's other games; a setting, as the launch screen's is.</summary>
@@ -464,12 +493,12 @@ public class UIController : SingletonComponent<UIController>
     public void exitYes()
     {
         AudioManager.Instance?.Play("btn", 1f);
-        Popups?.isPopup();
+        popups.isPopup();
         ShowMenuScreenById(LibraryMenuScreenId, false);
         AnalyticsManager.EndGame();
         // A desktop program has no background to move to: it ends.
         Application.Quit();
     }
 
-    public void exitNo() => Popups?.isPopup();
+    public void exitNo() => popups.isPopup();
 }

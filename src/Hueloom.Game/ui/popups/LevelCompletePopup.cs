@@ -37,9 +37,8 @@ public class LevelCompletePopup : PictureSharingPopup
     /// <summary>Back to the sub-screen last chosen in the menu.</summary>
     public void backTOMain()
     {
-        if (UIController.Exists()) UIController.Instance.ShowMenuScreenByPrev();
-        if (ScreenTransitionController.Exists())
-            ScreenTransitionController.Instance.Show(ScreenTransitionController.MainScreenId, true, true, null, "");
+        UIController.Instance.ShowMenuScreenByPrev();
+        ScreenTransitionController.Instance.Show(ScreenTransitionController.MainScreenId, true, true, null, "");
         Hide2(false);
     }
 }

@@ -15,7 +15,7 @@ public abstract class PictureSharingPopup : Popup
     public CanvasGroup notificationContainer;
     public Text notificationText;
 
-    static SharingController Sharing => SharingController.Exists() ? SharingController.Instance : null;
+    static SharingController Sharing => SharingController.Instance;
     Texture2D Picture => completedImage?.texture;
 
     /// <summary>Puts the picture of [0] in the image, keeping its aspect ratio.</summary>
@@ -28,27 +28,23 @@ public abstract class PictureSharingPopup : Popup
 
     public void OnTwitterButtonClicked()
     {
-        if (Sharing?.ShareToTwitter(Picture) != true) ShowNotification("Twitter is not installed");
+        if (!Sharing.ShareToTwitter(Picture)) ShowNotification("Twitter is not installed");
     }
 
     public void OnInstagramButtonClicked()
     {
-        if (Sharing?.ShareToInstagram(Picture) != true) ShowNotification("Instagram is not installed");
+        if (!Sharing.ShareToInstagram(Picture)) ShowNotification("Instagram is not installed");
     }
 
-    public void OnShareOtherButtonClicked() => Sharing?.ShareToOther(Picture);
+    public void OnShareOtherButtonClicked() => Sharing.ShareToOther(Picture);
 
-    public void OnSaveToDevice()
-    {
-        if (Sharing != null) Sharing.SaveImageToPhotos(Picture, OnSaveToPhotosResponse);
-        else OnSaveToPhotosResponse(false);
-    }
+    public void OnSaveToDevice() => Sharing.SaveImageToPhotos(Picture, OnSaveToPhotosResponse);
 
     /// <summary>A failed save is taken for a missing storage permission: that dialog opens over this one.</summary>
     public void OnSaveToPhotosResponse(bool success)
     {
         if (success) ShowNotification("Picture save to device!");
-        else PopupController.Instance?.pShow("permissions_popup", new object[] { "Storage" });
+        else PopupController.Instance.pShow("permissions_popup", new object[] { "Storage" });
     }
 
     /// <summary>Each message starts its own three seconds; the first to end fades the line, whatever it says by then.</summary>

@@ -45,7 +45,7 @@ public class Popup : Behaviour
 
     public void Hide(bool cancelled, object[] outData)
     {
-        if (PopupController.OverGameScreen) AudioManager.Instance?.UnpauseMusic();
+        if (PopupController.Instance.OverGameScreen) AudioManager.Instance?.UnpauseMusic();
         AudioManager.Instance?.Play("btn", 1f);
         if (!isShowing) return;
 

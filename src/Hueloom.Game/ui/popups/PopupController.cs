@@ -6,6 +6,10 @@ namespace Tarnwick.Hueloom;
 public class PopupController : SingletonComponent<PopupController>
 {
     public List<PopupInfo> popupInfos = new();
+    [NotCopied] ScreenTransitionController screens;
+
+    /// <summary>The composition hands the dialogs the screens, over which of them they pause the music.</summary>
+    public void Connect(ScreenTransitionController screens) => this.screens = screens;
 
     // Every dialog runs its own creation step once and starts hidden; one already opened before this
     // step (the how-to guide of a level started while the scene is built) stays open.
@@ -37,8 +41,7 @@ public class PopupController : SingletonComponent<PopupController>
     }
 
     /// <summary>Whether the colouring screen is the current one: dialogs over it pause the game music.</summary>
-    internal static bool OverGameScreen =>
-        ScreenTransitionController.Exists() && ScreenTransitionController.Instance.CurrentScreenId.Contains(ScreenTransitionController.GameScreenId);
+    internal bool OverGameScreen => screens.CurrentScreenId.Contains(ScreenTransitionController.GameScreenId);
 
     internal Popup GetPopupById(string id)
     {

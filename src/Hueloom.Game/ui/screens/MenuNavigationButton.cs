@@ -17,7 +17,7 @@ public class MenuNavigationButton : Behaviour
     {
         AudioManager.Instance?.StopMusic();
         AudioManager.Instance?.Play("btn", 1f);
-        UIController.Instance?.ShowMenuScreenById(menuScreenId);
+        UIController.Instance.ShowMenuScreenById(menuScreenId);
     }
 
     public void SetSelected(bool isSelected)

@@ -13,6 +13,6 @@ public class ScreenTransitionButton : Behaviour
     void OnClicked()
     {
         AudioManager.Instance?.Play("btn", 1f);
-        ScreenTransitionController.Instance?.Show(screenIdToShow, isBackButton, true, null, "");
+        ScreenTransitionController.Instance.Show(screenIdToShow, isBackButton, true, null, "");
     }
 }

@@ -37,6 +37,8 @@ public class ScreenTransitionController : SingletonComponent<ScreenTransitionCon
 
     protected override void Start()
     {
+        // A scene of the colouring screen alone has no screens to switch.
+        if (screens.Count == 0) return;
         foreach (var screen in screens)
         {
             screen.Initialize();

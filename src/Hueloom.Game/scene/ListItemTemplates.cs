@@ -49,24 +49,38 @@ public static class ListItemTemplates
         return badge.gameObject;
     }
 
-    public static CategoryListItem CategoryRow(Transform parent)
+    /// <summary>A category card's size when its grid gives it no other; the grid sets the width.</summary>
+    public const float CategoryCardHeight = 560, CategoryCardMinWidth = 460;
+    const float CoverSide = 300;
+
+    /// <summary>A category card: its cover at the top, then its name, its count and a bar of the finished share.</summary>
+    public static CategoryListItem CategoryCard(Transform parent)
     {
-        var root = Ui.Rect("category_list_item", parent, Vector2.zero, Vector2.zero, Vector2.zero, new Vector2(0, 150));
+        var root = Ui.Rect("category_list_item", parent, Vector2.zero, Vector2.zero, Vector2.zero, new Vector2(CategoryCardMinWidth, CategoryCardHeight));
         Ui.Picture(root, Theme.Card, ShapeSprites.RoundedRect(Theme.Corner));
         root.gameObject.AddComponent<Button>();
-        var row = root.gameObject.AddComponent<CategoryListItem>();
+        var card = root.gameObject.AddComponent<CategoryListItem>();
 
         var chosen = Ui.Fill("selected", root);
         Ui.Picture(chosen, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner)).raycastTarget = false;
         chosen.gameObject.SetActive(false);
-        row.selectedBackground = chosen.gameObject;
+        card.selectedBackground = chosen.gameObject;
 
-        var name = Ui.Rect("name", root, Vector2.zero, Vector2.one);
-        name.offsetMin = new Vector2(50, 0);
-        name.offsetMax = new Vector2(-260, 0);
-        row.nameText = Ui.Label(name, "", Theme.BodySize, Color.black, TextAnchor.MiddleLeft);
-        var count = Ui.Rect("count", root, new Vector2(1, 0), Vector2.one, new Vector2(-40, 0), new Vector2(240, 0), new Vector2(1, 0.5f));
-        row.countText = Ui.Label(count, "", Theme.SmallSize, Color.black, TextAnchor.MiddleRight);
-        return row;
+        var coverArea = Ui.Rect("cover_area", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(CoverSide, CoverSide), new Vector2(0.5f, 1));
+        var cover = Ui.Fill("cover", coverArea);
+        card.coverImage = cover.gameObject.AddComponent<RawImage>();
+        card.coverImage.raycastTarget = false;
+
+        var name = Ui.Rect("name", root, new Vector2(0, 1), Vector2.one, new Vector2(0, -CoverSide - 40), new Vector2(-40, 120), new Vector2(0.5f, 1));
+        card.nameText = Ui.Label(name, "", Theme.BodySize, Color.black);
+        var count = Ui.Rect("count", root, Vector2.zero, new Vector2(1, 0), new Vector2(0, 62), new Vector2(-40, 56), new Vector2(0.5f, 0));
+        card.countText = Ui.Label(count, "", Theme.SmallSize, Color.black);
+
+        var bar = Ui.Rect("progress", root, Vector2.zero, new Vector2(1, 0), new Vector2(0, 34), new Vector2(-80, 16), new Vector2(0.5f, 0));
+        Ui.Picture(bar, Theme.Track, ShapeSprites.RoundedRect(8)).raycastTarget = false;
+        var fill = Ui.Rect("fill", bar, Vector2.zero, new Vector2(0, 1));
+        Ui.Picture(fill, Theme.Calm, ShapeSprites.RoundedRect(8)).raycastTarget = false;
+        card.progressFill = fill;
+        return card;
     }
 }

@@ -17,7 +17,7 @@ public static class MenuScreenBuilder
 
     static readonly (string id, string button, string icon, string textKey)[] SubScreens =
     {
-        (UIController.CategoriesMenuScreenId, "nav_categories", "nav_categories", null),
+        (UIController.CategoriesMenuScreenId, "nav_categories", "nav_categories", "CATEGORIES"),
         (UIController.LibraryMenuScreenId, "nav_library", "nav_library", "LIBRARY"),
         (UIController.MyWorksMenuScreenId, "nav_my_works", "nav_my_works", "MY WORKS"),
         (UIController.CreateMenuScreenId, "nav_create", "nav_create", "CREATE"),
@@ -26,6 +26,7 @@ public static class MenuScreenBuilder
 
     public static MenuParts Build(Transform canvas)
     {
+        Utilities.AddTexts(ScreenTexts.Table);
         var parts = new MenuParts();
         var root = Ui.Fill("main", canvas);
         var screen = root.gameObject.AddComponent<Screen>();
@@ -53,7 +54,7 @@ public static class MenuScreenBuilder
         var templates = Ui.Rect("templates", root, Vector2.zero, Vector2.zero);
         templates.gameObject.SetActive(false);
         parts.pictureListItemTemplate = ListItemTemplates.PictureItem(templates);
-        parts.categoryListItemTemplate = ListItemTemplates.CategoryRow(templates);
+        parts.categoryListItemTemplate = ListItemTemplates.CategoryCard(templates);
         return parts;
     }
 
@@ -93,6 +94,8 @@ public static class MenuScreenBuilder
         {
             var caption = Ui.Rect("caption", rt, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(0, 56));
             nav.buttonText = Controls.Localized(caption, textKey, Theme.SmallSize, nav.normalColor);
+            // A long word may reach past its button into the gap beside it rather than break in two.
+            nav.buttonText.horizontalOverflow = HorizontalWrapMode.Overflow;
         }
         return nav;
     }
@@ -111,19 +114,23 @@ public static class MenuScreenBuilder
 
     static RectTransform Content(RectTransform subScreen, string titleKey) => Content(subScreen, titleKey, out _);
 
+    /// <summary>How wide the menu's lists of rows and cards grow before they stay centred: wider lines are hard to read.</summary>
+    public const float MaxContentWidth = 2200;
+
     static void BuildCategories(MenuParts parts, RectTransform subScreen)
     {
-        // The table has no word for the category list: its header shows the icon of its button.
-        var content = Content(subScreen, null, out var title);
-        Ui.Picture(Ui.Rect("icon", title.rectTransform, Vector2.half, Vector2.zero, new Vector2(100, 100)), Theme.Ink, MenuArt.Icon("nav_categories")).raycastTarget = false;
+        var content = Content(subScreen, "CATEGORIES");
         var list = ScrollList("category_view", content, out _);
-        var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.padding = new RectOffset(GridPadding, GridPadding, 10, 40);
-        column.spacing = 20;
-        column.childControlWidth = true;
-        column.childForceExpandWidth = true;
-        column.childControlHeight = false;
-        column.childForceExpandHeight = false;
+        var grid = list.gameObject.AddComponent<GridLayoutGroup>();
+        grid.padding = new RectOffset(GridPadding, GridPadding, 10, 40);
+        grid.spacing = new Vector2(GridSpacing, GridSpacing);
+        // A single short row sits in the middle; a last, partial row starts under the first card, as in every grid.
+        grid.childAlignment = TextAnchor.UpperCenter;
+        var cards = list.gameObject.AddComponent<FittedGrid>();
+        cards.minCellWidth = ListItemTemplates.CategoryCardMinWidth;
+        cards.cellHeight = ListItemTemplates.CategoryCardHeight;
+        cards.minColumns = 2;
+        list.gameObject.AddComponent<ReadingWidth>().maxWidth = MaxContentWidth + 400;
         list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         parts.categoryListItemContainer = list;
     }

@@ -4,13 +4,14 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// Builds the options screen: a scrolling column of switches, the how-to-play row, the frames to choose
-/// from and the music tracks with mute. Controls are named for scripts: option_sound, frame_3, bgm_2, bgm_mute.
+/// Builds the options screen: a scrolling column, centred at a readable width, of the switches and the
+/// how-to-play row (in two columns where the window is wide), the frames to choose from and the music
+/// tracks with mute, each wrapping into even rows. Controls are named for scripts: option_sound, frame_3, bgm_2, bgm_mute.
 /// </summary>
 public static class OptionsScreenBuilder
 {
     public const int TrackCount = 7;
-    const float RowHeight = 140;
+    const float RowHeight = 140, RowMinWidth = 1000, MaxWidth = 2400;
 
     public static MenuOptions Build(RectTransform content, out Button howToButton, out Button moreGamesButton)
     {
@@ -21,25 +22,29 @@ public static class OptionsScreenBuilder
         column.childControlWidth = column.childForceExpandWidth = true;
         column.childControlHeight = column.childForceExpandHeight = false;
         list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var width = list.gameObject.AddComponent<ReadingWidth>();
+        width.maxWidth = MaxWidth;
+        width.margin = 40;
 
         var options = scroll.gameObject.AddComponent<MenuOptions>();
-        options.sound = Switch(list, "option_sound", "SOUND", options.useSnd);
-        options.magnifying = Switch(list, "option_magnifying", "MAGNIFYING", options.useMagnifying);
-        options.remainedMode = Switch(list, "option_remaining", "remaining", options.useRemained);
-        options.progressMode = Switch(list, "option_progress", "progress", options.useProgress);
-        options.nextFocusMode = Switch(list, "option_focus", "focus", options.useNextFocus);
-        options.colorSymbols = Switch(list, "option_symbols", "symbols", options.useColorSymbols);
+        var rows = Wrap(list, "option_rows", RowMinWidth, RowHeight, maxColumns: 2, balance: false);
+        options.sound = Switch(rows, "option_sound", "SOUND", options.useSnd);
+        options.magnifying = Switch(rows, "option_magnifying", "MAGNIFYING", options.useMagnifying);
+        options.remainedMode = Switch(rows, "option_remaining", "remaining", options.useRemained);
+        options.progressMode = Switch(rows, "option_progress", "progress", options.useProgress);
+        options.nextFocusMode = Switch(rows, "option_focus", "focus", options.useNextFocus);
+        options.colorSymbols = Switch(rows, "option_symbols", "symbols", options.useColorSymbols);
 
-        var howto = Row(list, "option_howto");
+        var howto = Row(rows, "option_howto");
         Label(howto, "howto");
         howToButton = Controls.TextButton("howto_button", howto, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 100), "show", Theme.Ink, Color.white, null);
 
-        var more = Row(list, "option_more_games");
+        var more = Row(rows, "option_more_games");
         Label(more, "more games");
         moreGamesButton = Controls.TextButton("more_games_button", more, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 100), "show", Theme.Ink, Color.white, null);
 
         Heading(list, "FRAME");
-        var frames = Wrap(list, "frames", new Vector2(170, 170));
+        var frames = Wrap(list, "frames", 150, 0, maxColumns: 10, balance: true);
         for (int i = 0; i < MenuArt.LockedFrame; i++)
         {
             int number = i;
@@ -49,7 +54,7 @@ public static class OptionsScreenBuilder
         }
 
         Heading(list, "bgm");
-        var tracks = Wrap(list, "tracks", new Vector2(300, 110));
+        var tracks = Wrap(list, "tracks", 280, 110, maxColumns: 8, balance: true);
         for (int i = 0; i <= TrackCount; i++)
         {
             int number = i;
@@ -104,14 +109,21 @@ public static class OptionsScreenBuilder
         Controls.Localized(label, key, Theme.BodySize, Theme.SoftInk, TextAnchor.LowerLeft);
     }
 
-    /// <summary>A block of equal cells that wraps into as many rows as its width needs.</summary>
-    static RectTransform Wrap(RectTransform list, string name, Vector2 cell)
+    /// <summary>
+    /// A block of equal cells sharing its width, at least <paramref name="minWidth"/> wide (square when
+    /// <paramref name="height"/> is 0); with <paramref name="balance"/> the rows come out even.
+    /// </summary>
+    static RectTransform Wrap(RectTransform list, string name, float minWidth, float height, int maxColumns, bool balance)
     {
         var block = Ui.Rect(name, list, Vector2.zero, Vector2.zero);
         var grid = block.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = cell;
         grid.spacing = new Vector2(16, 16);
         grid.childAlignment = TextAnchor.UpperLeft;
+        var fit = block.gameObject.AddComponent<FittedGrid>();
+        fit.minCellWidth = minWidth;
+        fit.cellHeight = height;
+        fit.maxColumns = maxColumns;
+        fit.balanceRows = balance;
         block.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         return block;
     }

@@ -186,12 +186,14 @@ public class ListItemTests
         Assert.Equal(new[] { "BASICS", "NATURE", "PLACES" }, rows.Select(r => r.nameText.text));
         Assert.Equal(new[] { Color.white, Color.black, Color.black }, rows.Select(r => r.nameText.color));
 
-        game.Host.Click(game.Host.ScreenRectOf("category_list_item").center + new Vector2(0, -(rows[0].transform as RectTransform).rect.height * 1.2f * Canvas0Scale(game)));
+        // Each card shows its first picture finished and a bar of its finished share.
+        Assert.All(rows, r => Assert.NotNull(r.coverImage.texture));
+        Assert.Equal(new[] { 0f, 0.5f, 0f }, rows.Select(r => r.progressFill.anchorMax.x));
+
+        game.Host.Click(((RectTransform)rows[1].transform).GetWorldRect().center);
         Assert.Equal("nature", UIController.Instance.activeCategoryInfo.displayName);
         Assert.Equal(new[] { Color.black, Color.white, Color.black }, rows.Select(r => r.nameText.color));
         Assert.Equal("library", UIController.Instance.activeMenuScreen.id);
         Assert.Equal(new[] { "fish", "flower" }, UIController.Instance.libraryPictureInfos.Select(p => p.Id));
     }
-
-    static float Canvas0Scale(GameSceneFixture game) => game.Scene.Menu.screen.GetComponentInParent<Canvas>().scaleFactor;
 }

@@ -74,6 +74,10 @@ public class TextureController : SingletonComponent<TextureController>
         return texture;
     }
 
+    /// <summary>The full-colour image of a picture, kept by the caller and never evicted: a category's cover.</summary>
+    public Texture2D MakeCover(PictureInformation pictureInfo) =>
+        CanDraw(pictureInfo, nameof(MakeCover)) ? GenerateCompleteTexture(pictureInfo) : null;
+
     /// <summary>
     /// A picture whose file cannot be parsed has no size to make a texture of, and a colour number
     /// outside the palette has no colour to show.

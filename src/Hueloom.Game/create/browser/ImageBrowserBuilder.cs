@@ -16,6 +16,8 @@ public static class ImageBrowserBuilder
         var browser = root.gameObject.AddComponent<ImageBrowser>();
 
         var card = Ui.Fill("card", root, Margin);
+        // A centred dialog on a wide window, the whole window less a margin on a phone-shaped one.
+        card.gameObject.AddComponent<MaxSize>().margin = Margin;
         Ui.Picture(card, Theme.Paper, ShapeSprites.RoundedRect(40));
         browser.uiContainer = card;
 

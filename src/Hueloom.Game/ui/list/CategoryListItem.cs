@@ -3,13 +3,21 @@ using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
 
-/// <summary>One row of the category list: the category's name, how many of its pictures are finished, and a highlight when chosen.</summary>
+/// <summary>
+/// One card of the category list: a cover (its first picture finished), the category's name, how many of
+/// its pictures are finished in words and as a bar, and a highlight when chosen.
+/// </summary>
 public class CategoryListItem : Behaviour
 {
     public Text nameText;
     public Text countText;
     /// <summary>Shown behind the texts while this row's category is the chosen one, so the white texts read.</summary>
     public GameObject selectedBackground;
+    public RawImage coverImage;
+    /// <summary>The bar's filled part: its right anchor is the finished share.</summary>
+    public RectTransform progressFill;
+
+    [NotCopied] Texture2D cover;
 
     [NotCopied] public CategoryInfo categoryInfo;
     [NotCopied] public Action<CategoryInfo> OnCategoryListItemClicked;
@@ -26,6 +34,19 @@ public class CategoryListItem : Behaviour
         int done = categoryInfo.PictureInfos.Count(p => p.Completed);
         int total = categoryInfo.pictureFiles.Count;
         if (countText != null) countText.text = "(" + done.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture) + ")";
+        if (progressFill != null) progressFill.anchorMax = new Vector2(total > 0 ? Math.Clamp(done / (float)total, 0, 1) : 0, 1);
+        ShowCover(categoryInfo.PictureInfos.FirstOrDefault());
+    }
+
+    /// <summary>The cover is this card's own texture, so a full thumbnail cache never takes it away.</summary>
+    void ShowCover(PictureInformation first)
+    {
+        if (coverImage == null) return;
+        cover?.Destroy();
+        cover = first != null && TextureController.Exists() ? TextureController.Instance.MakeCover(first) : null;
+        coverImage.texture = cover;
+        coverImage.enabled = cover != null;
+        if (cover != null) TextureUtilities.ScaleForTexture(cover, coverImage);
     }
 
     /// <summary>White texts on the chosen category's row, black on the others.</summary>

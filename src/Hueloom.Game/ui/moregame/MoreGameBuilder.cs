@@ -6,8 +6,8 @@ namespace Tarnwick.Hueloom;
 public static class MoreGameBuilder
 {
     public const string TitleKey = "moregame_title", MoreKey = "moregame_more", PlayKey = "moregame_play";
-    const int Columns = 4;
-    const float Slot = 210, Gap = 36, MarkSize = 100;
+    const int MaxColumns = 7;
+    const float Slot = 210, Gap = 36, MarkSize = 100, MaxWidth = 2200;
 
     static readonly KeyValuePair<string, string[]>[] Texts =
     {
@@ -48,17 +48,26 @@ public static class MoreGameBuilder
         return moreGame;
     }
 
+    /// <summary>The icons in even rows between the title and the buttons: four across a portrait window, up to seven across a wide one.</summary>
     static Image[] BuildGrid(RectTransform root, MoreGame moreGame, int count)
     {
-        int rows = (count + Columns - 1) / Columns;
-        float width = Columns * Slot + (Columns - 1) * Gap, height = rows * Slot + (rows - 1) * Gap;
-        var grid = Ui.Rect("games", root, Vector2.half, new Vector2(0, 20), new Vector2(width, height));
+        var grid = Ui.Rect("games", root, Vector2.zero, Vector2.one);
+        grid.offsetMin = new Vector2(0, 280);
+        grid.offsetMax = new Vector2(0, -240);
+        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        layout.spacing = new Vector2(Gap, Gap);
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        var width = grid.gameObject.AddComponent<ReadingWidth>();
+        width.maxWidth = MaxWidth;
+        width.margin = 60;
+        var fit = grid.gameObject.AddComponent<FittedGrid>();
+        fit.minCellWidth = Slot;
+        fit.maxColumns = MaxColumns;
+        fit.balanceRows = true;
         var slots = new Image[count];
         for (int i = 0; i < count; i++)
         {
-            int column = i % Columns, row = i / Columns;
-            var position = new Vector2(column * (Slot + Gap) + Slot / 2 - width / 2, height / 2 - row * (Slot + Gap) - Slot / 2);
-            var slot = Ui.Rect("game_slot", grid, Vector2.half, position, new Vector2(Slot, Slot));
+            var slot = Ui.Rect("game_slot", grid, Vector2.half, Vector2.zero, new Vector2(Slot, Slot));
             slots[i] = Ui.Picture(slot, Color.white);
             slots[i].preserveAspect = true;
             var mark = Ui.Picture(Ui.Rect("gotit", slot, new Vector2(1, 0), new Vector2(-MarkSize / 2 - 6, MarkSize / 2 + 6), new Vector2(MarkSize, MarkSize)), Theme.Card, GameArt.Sprite("icons/check"));

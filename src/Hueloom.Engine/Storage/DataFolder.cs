@@ -101,38 +101,30 @@ public sealed class DataFolder
     /// <summary>The absolute path of <paramref name="name"/>; throws <see cref="ArgumentException"/> for a name that leaves the folder.</summary>
     public string GetPath(string name) => TryGetPath(name, out var path, out var error) ? path : throw new ArgumentException(error, nameof(name));
 
+    /// <summary>Whether something other than a folder is at the name: a file, or a FIFO or device, which a read then refuses.</summary>
     public bool Exists(string name) => TryGetPath(name, out var path, out _) && File.Exists(path);
 
-    public bool TryReadAllBytes(string name, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? error)
+    /// <summary>
+    /// The bytes of a regular file (after links) of at most <paramref name="maxBytes"/>; a folder, a FIFO, a device or a
+    /// longer file is refused at once with the reason, without waiting on it or reading past the bound.
+    /// </summary>
+    public bool TryReadAllBytes(string name, long maxBytes, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? error)
     {
         bytes = null;
         if (!TryGetPath(name, out var path, out error)) return false;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"\"{name}\" cannot be read: {e.Message}";
-            return false;
-        }
+        if (RegularFile.TryReadAllBytes(path, maxBytes, out bytes, out var problem)) return true;
+        error = $"\"{name}\" {problem.Reason}";
+        return false;
     }
 
-    public bool TryReadAllText(string name, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? error)
+    /// <summary>As <see cref="TryReadAllBytes"/>, as text (UTF-8 unless a byte-order mark says otherwise).</summary>
+    public bool TryReadAllText(string name, long maxBytes, [NotNullWhen(true)] out string? text, [NotNullWhen(false)] out string? error)
     {
         text = null;
         if (!TryGetPath(name, out var path, out error)) return false;
-        try
-        {
-            text = File.ReadAllText(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"\"{name}\" cannot be read: {e.Message}";
-            return false;
-        }
+        if (RegularFile.TryReadAllText(path, maxBytes, out text, out var problem)) return true;
+        error = $"\"{name}\" {problem.Reason}";
+        return false;
     }
 
     /// <summary>Replaces the whole file in one step, creating its subfolders; the old file stays whole when this fails.</summary>

@@ -13,6 +13,8 @@ public sealed class StoredSettings
 {
     public const string DefaultFileName = "settings.json";
     const string Prefix = "[StoredSettings] ";
+    /// <summary>Far above any game's settings; a larger file is damage, not settings.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     readonly DataFolder folder;
     readonly string fileName;
@@ -85,7 +87,7 @@ public sealed class StoredSettings
     void Load()
     {
         if (!folder.Exists(fileName)) return;
-        if (!folder.TryReadAllBytes(fileName, out var bytes, out var error))
+        if (!folder.TryReadAllBytes(fileName, MaxFileBytes, out var bytes, out var error))
         {
             Recover(error);
             return;

@@ -12,6 +12,9 @@ public static class ImageCodec
     /// <summary>The largest image, in texels, that is decoded or made.</summary>
     public const long MaxTexels = (long)MaxSide * MaxSide;
 
+    /// <summary>The largest image file that is read: a photo is a few megabytes, the largest image uncompressed about 256.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
     static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8, 0xFF];
 
@@ -70,14 +73,9 @@ public static class ImageCodec
     /// <summary>Reads and decodes the image file at <paramref name="path"/>; null with a clear error when it cannot.</summary>
     public static Texture2D? LoadImage(string path, out string? error)
     {
-        byte[] data;
-        try
+        if (!RegularFile.TryReadAllBytes(path, MaxFileBytes, out var data, out var problem))
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"The image file {path} cannot be read: {e.Message}";
+            error = $"The image file {path} {problem.Reason}.";
             return null;
         }
         if (!TryDecode(data, out var texture, out error)) { error = $"{path}: {error}"; return null; }

@@ -13,6 +13,8 @@ public static class NoticeTexts
     public const string PictureNotFound = "The picture file \"{0}\" was not found.";
     public const string PictureTooLarge = "\"{0}\" is too large to be a picture file.";
     public const string PictureUnreadable = "The picture file \"{0}\" cannot be read: {1}";
+    public const string PictureIsFolder = "\"{0}\" is a folder, not a picture file.";
+    public const string PictureNotAFile = "\"{0}\" is not a file.";
     public const string NotAPicture = "\"{0}\" is not a picture file this game can open.";
     public const string NotStarted = "\"{0}\" could not be started.";
     public const string EmptyGallery = "There are no pictures to colour: the gallery is empty or missing.";
@@ -26,6 +28,8 @@ public static class NoticeTexts
         [PictureNotFound] = new[] { PictureNotFound, "画像ファイル「{0}」が見つかりません。", "그림 파일 \"{0}\"을(를) 찾을 수 없습니다." },
         [PictureTooLarge] = new[] { PictureTooLarge, "「{0}」は画像ファイルとしては大きすぎます。", "\"{0}\"은(는) 그림 파일로는 너무 큽니다." },
         [PictureUnreadable] = new[] { PictureUnreadable, "画像ファイル「{0}」を読み込めません: {1}", "그림 파일 \"{0}\"을(를) 읽을 수 없습니다: {1}" },
+        [PictureIsFolder] = new[] { PictureIsFolder, "「{0}」はフォルダーで、画像ファイルではありません。", "\"{0}\"은(는) 폴더이며 그림 파일이 아닙니다." },
+        [PictureNotAFile] = new[] { PictureNotAFile, "「{0}」はファイルではありません。", "\"{0}\"은(는) 파일이 아닙니다." },
         [NotAPicture] = new[] { NotAPicture, "「{0}」はこのゲームで開ける画像ファイルではありません。", "\"{0}\"은(는) 이 게임에서 열 수 있는 그림 파일이 아닙니다." },
         [NotStarted] = new[] { NotStarted, "「{0}」を開始できませんでした。", "\"{0}\"을(를) 시작할 수 없습니다." },
         [EmptyGallery] = new[] { EmptyGallery, "塗る絵がありません: ギャラリーが空か、見つかりません。", "색칠할 그림이 없습니다: 갤러리가 비어 있거나 없습니다." },
@@ -43,6 +47,16 @@ public static class NoticeTexts
         string text = Languages.TryGetValue(notice, out var texts) ? texts[Math.Clamp(language, 0, texts.Length - 1)] : notice;
         return string.Format(CultureInfo.InvariantCulture, text, blanks);
     }
+
+    /// <summary>Why the picture file <paramref name="name"/> was not read, in the player's language.</summary>
+    public static string ForFile(FileProblem problem, string name) => problem.Kind switch
+    {
+        FileProblemKind.Missing => Format(PictureNotFound, name),
+        FileProblemKind.Folder => Format(PictureIsFolder, name),
+        FileProblemKind.NotAFile => Format(PictureNotAFile, name),
+        FileProblemKind.TooLarge => Format(PictureTooLarge, name),
+        _ => Format(PictureUnreadable, name, problem.SystemMessage ?? problem.Reason),
+    };
 
     /// <summary>Every notice in every language with its blanks empty, for the fonts to draw.</summary>
     public static IEnumerable<string> All() => Languages.Values.SelectMany(t => t).Select(t => string.Format(CultureInfo.InvariantCulture, t, "", ""));

@@ -68,7 +68,7 @@ public sealed class CreatedPictures
 
     long ReadCounter()
     {
-        if (!data.TryReadAllText(FolderName + "/" + CounterName, out string text, out _)) return 1;
+        if (!data.TryReadAllText(FolderName + "/" + CounterName, 64, out string text, out _)) return 1;
         return int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
             CultureInfo.InvariantCulture, out int n) ? n : 1;
     }

@@ -60,7 +60,7 @@ public sealed class DeviceImagePicker
     /// <summary>The folder of the last chosen image while it exists, else the user's pictures folder, else home.</summary>
     public string LastFolder()
     {
-        if (Services.Data.TryReadAllText(LastFolderFile, out string text, out _) && Directory.Exists(text.Trim())) return text.Trim();
+        if (Services.Data.TryReadAllText(LastFolderFile, 4096, out string text, out _) && Directory.Exists(text.Trim())) return text.Trim();
         string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         if (pictures.Length > 0 && Directory.Exists(pictures)) return pictures;
         return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

@@ -13,6 +13,9 @@ public sealed class DailyPictures
     /// <summary>The daily category's id, which is also the key of its title text.</summary>
     public const string CategoryId = "daily";
 
+    // An earlier day's picture may come from a version that made larger ones.
+    static readonly long MaxFileBytes = PictureFileReader.MaxFileBytes(PictureFileReader.MaxGallerySide);
+
     readonly DataFolder data;
     readonly DateOnly today;
 
@@ -30,7 +33,7 @@ public sealed class DailyPictures
     public CategoryInfo TodaysCategory()
     {
         string name = FileName(DailyPicture.Id(today));
-        if (!data.TryReadAllText(name, out string text, out _))
+        if (!data.TryReadAllText(name, MaxFileBytes, out string text, out _))
         {
             try { text = DailyPicture.Text(today); }
             catch (InvalidOperationException e)
@@ -52,7 +55,7 @@ public sealed class DailyPictures
         foreach (string name in data.List(FolderName, DailyPicture.IdPrefix + "*.csv"))
         {
             if (name == todays) continue;
-            if (data.TryReadAllText(name, out string text, out string error)) texts.Add(text);
+            if (data.TryReadAllText(name, MaxFileBytes, out string text, out string error)) texts.Add(text);
             else Log.Warning("[DailyPictures] Skipping an earlier day's picture: " + error);
         }
         return texts;

@@ -14,6 +14,9 @@ public static class GalleryLoader
     /// <summary>The number of languages every text entry holds: English, Japanese, Korean.</summary>
     public const int Languages = 3;
 
+    /// <summary>Thousands of categories' worth: a larger file is not a gallery.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     /// <summary>assets/categories.json beside the program.</summary>
     public static string DefaultFile => Path.Combine(AppContext.BaseDirectory, "assets", "categories.json");
 
@@ -23,12 +26,9 @@ public static class GalleryLoader
 
     public static Gallery Load(string categoriesFile)
     {
-        string json;
-        try { json = File.ReadAllText(categoriesFile); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        if (!RegularFile.TryReadAllText(categoriesFile, MaxFileBytes, out string json, out var problem))
         {
-            string why = e is FileNotFoundException or DirectoryNotFoundException ? "does not exist" : "cannot be read: " + e.Message;
-            Log.Error($"[GalleryLoader] The categories file \"{categoriesFile}\" {why}; the gallery is empty.");
+            Log.Error($"[GalleryLoader] The categories file \"{categoriesFile}\" {problem.Reason}; the gallery is empty.");
             return Gallery.Empty;
         }
         if (!JSONNode.TryParse(json, out var root, out string error) || !root["categories"].IsArray)

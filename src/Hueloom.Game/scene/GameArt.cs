@@ -89,11 +89,9 @@ public static class GameArt
         var read = new Dictionary<string, Vector4Border>(StringComparer.Ordinal);
         string path = Path.Combine(folder, SlicesFile);
         if (!File.Exists(path)) return read;
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!RegularFile.TryReadAllText(path, 1024 * 1024, out string text, out var problem))
         {
-            Log.Warning($"[GameArt] The slice borders ({path}) cannot be read: {e.Message} Art is drawn unsliced.");
+            Log.Warning($"[GameArt] The slice borders ({path}) {problem.Reason}. Art is drawn unsliced.");
             return read;
         }
         if (!JSONNode.TryParse(text, out var root, out string error) || !root.IsObject)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Hueloom.Engine;
 using SkiaSharp;
 
 namespace Hueloom.Raylib;
@@ -10,6 +11,9 @@ namespace Hueloom.Raylib;
 /// </summary>
 internal sealed class FontFile : IDisposable
 {
+    // The CJK fonts are the largest, at a few megabytes.
+    const long MaxFileBytes = 64L * 1024 * 1024;
+
     readonly SKTypeface typeface;
     readonly SKFont glyphLookup;
 
@@ -39,15 +43,13 @@ internal sealed class FontFile : IDisposable
     public static FontFile Open(string path, out string problem)
     {
         problem = null;
-        if (!File.Exists(path)) { problem = $"font file not found: {path}"; return null; }
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!RegularFile.TryReadAllBytes(path, MaxFileBytes, out var data, out var failure))
         {
-            problem = $"font file not readable: {path}: {e.Message}";
+            problem = $"font file {path} {failure.Reason}";
             return null;
         }
-        var typeface = SKTypeface.FromFile(path);
+        using var bytes = SKData.CreateCopy(data);
+        var typeface = SKTypeface.FromData(bytes);
         if (typeface == null) { problem = $"not a font file: {path}"; return null; }
         const uint hhea = 0x68686561; // 'hhea'
         if (!typeface.TryGetTableData(hhea, out var table) || table.Length < 10 || typeface.UnitsPerEm <= 0)

@@ -11,12 +11,8 @@ public static class InputScript
 {
     public static ParseResult<IReadOnlyList<ScriptStep>> Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return ParseResult<IReadOnlyList<ScriptStep>>.Failure($"The script {path} cannot be read: {e.Message}");
-        }
+        if (!RegularFile.TryReadAllText(path, 16 * 1024 * 1024, out string text, out var problem))
+            return ParseResult<IReadOnlyList<ScriptStep>>.Failure($"The script {path} {problem.Reason}.");
         return Parse(text);
     }
 

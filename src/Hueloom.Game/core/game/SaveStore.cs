@@ -13,6 +13,11 @@ public sealed class SaveStore
 {
     public const string FileName = "save.json";
     const string LoadPrefix = "[GameController] Load: ";
+    /// <summary>
+    /// A work of the largest picture (256 x 256 cells) takes under a megabyte; this holds hundreds of them, and a
+    /// larger file is damage, not a save.
+    /// </summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
 
     // Invalid UTF-8 is damage to keep aside, not text to read with replacement characters and write back.
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -96,7 +101,7 @@ public sealed class SaveStore
     SavedGame ReadExisting(int startingCurrency)
     {
         var unreadable = new SavedGame { Coins = startingCurrency, Damaged = true };
-        if (!data.TryReadAllBytes(FileName, out byte[] bytes, out string error))
+        if (!data.TryReadAllBytes(FileName, MaxFileBytes, out byte[] bytes, out string error))
         {
             Log.Error(LoadPrefix + "the save file could not be read: " + error);
             return unreadable;
@@ -170,7 +175,7 @@ public sealed class SaveStore
     public bool KeepCopyAside()
     {
         string target = BrokenName();
-        if (data.TryReadAllBytes(FileName, out byte[] bytes, out string error) && data.TryWriteAllBytes(target, bytes, out error))
+        if (data.TryReadAllBytes(FileName, MaxFileBytes, out byte[] bytes, out string error) && data.TryWriteAllBytes(target, bytes, out error))
         {
             Log.Warning($"[GameController] a copy of the save file as it was is kept as \"{target}\".");
             return true;

@@ -1,3 +1,5 @@
+using Hueloom.Engine;
+
 namespace Tarnwick.Hueloom;
 
 /// <summary>
@@ -21,33 +23,14 @@ public static class PictureFileReader
 
     /// <summary>
     /// The text of the file at <paramref name="path"/>, or false with <paramref name="problem"/> saying why in words a
-    /// player can read, in their language: missing, too large for a picture of <paramref name="maxSide"/> cells a side, or unreadable.
+    /// player can read, in their language: missing, a folder or no file at all, too large for a picture of
+    /// <paramref name="maxSide"/> cells a side, or unreadable.
     /// </summary>
     public static bool TryRead(string path, int maxSide, out string text, out string problem)
     {
-        text = null;
-        string name = Path.GetFileName(path);
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = NoticeTexts.Format(NoticeTexts.PictureNotFound, name);
-                return false;
-            }
-            if (info.Length > MaxFileBytes(maxSide))
-            {
-                problem = NoticeTexts.Format(NoticeTexts.PictureTooLarge, name);
-                return false;
-            }
-            text = File.ReadAllText(path);
-            problem = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = NoticeTexts.Format(NoticeTexts.PictureUnreadable, name, e.Message);
-            return false;
-        }
+        problem = null;
+        if (RegularFile.TryReadAllText(path, MaxFileBytes(maxSide), out text, out var failure)) return true;
+        problem = NoticeTexts.ForFile(failure, Path.GetFileName(path));
+        return false;
     }
 }

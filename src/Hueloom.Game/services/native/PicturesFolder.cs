@@ -1,3 +1,5 @@
+using Hueloom.Engine;
+
 namespace Tarnwick.Hueloom;
 
 /// <summary>
@@ -26,10 +28,8 @@ public static class PicturesFolder
     /// <summary>The pictures line of a user-dirs.dirs file: XDG_PICTURES_DIR="$HOME/Pictures" or an absolute path.</summary>
     static string FromUserDirs(string file, string home)
     {
-        string[] lines;
-        try { lines = File.ReadAllLines(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        foreach (string raw in lines)
+        if (!RegularFile.TryReadAllText(file, 64 * 1024, out string text, out _)) return null;
+        foreach (string raw in text.Split('\n'))
         {
             string line = raw.Trim();
             if (!line.StartsWith(Key + "=", StringComparison.Ordinal)) continue;

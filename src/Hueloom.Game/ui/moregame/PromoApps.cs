@@ -20,7 +20,12 @@ public static class PromoApps
         file ??= DefaultFile;
         try
         {
-            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            if (!RegularFile.TryReadAllText(file, 1024 * 1024, out string text, out var problem))
+            {
+                Log.Error($"[MoreGame] The list of other games ({file}) {problem.Reason}.");
+                return Array.Empty<PromoApp>();
+            }
+            using var json = JsonDocument.Parse(text);
             var apps = new List<PromoApp>();
             foreach (var app in json.RootElement.GetProperty("apps").EnumerateArray())
             {

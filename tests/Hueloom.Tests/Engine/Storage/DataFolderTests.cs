@@ -45,7 +45,7 @@ public class DataFolderTests
 
         Assert.False(folder.IsWritable);
         Assert.Contains("ead-only", folder.WriteProblem);
-        Assert.True(folder.TryReadAllText("save.json", out var text, out _));
+        Assert.True(folder.TryReadAllText("save.json", 1024, out var text, out _));
         Assert.Equal("{\"currency_amount\":250}", text);
         Assert.False(folder.TryWriteAllText("save.json", "{}", out _));
         Assert.Equal("{\"currency_amount\":250}", File.ReadAllText(disk["save.json"]));
@@ -90,7 +90,7 @@ public class DataFolderTests
         Assert.Null(path);
         Assert.Contains(reason, error);
         Assert.False(folder.TryWriteAllText(name, "x", out _));
-        Assert.False(folder.TryReadAllText(name, out _, out _));
+        Assert.False(folder.TryReadAllText(name, 1024, out _, out _));
         Assert.Throws<ArgumentException>(() => folder.GetPath(name));
         Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
     }
@@ -111,9 +111,9 @@ public class DataFolderTests
         Assert.Empty(folder.List("nothing-here"));
         Assert.Empty(folder.List("../.."));
 
-        Assert.True(folder.TryReadAllBytes("saves/b.bin", out var bytes, out _));
+        Assert.True(folder.TryReadAllBytes("saves/b.bin", 1024, out var bytes, out _));
         Assert.Equal(new byte[] { 1, 2 }, bytes);
-        Assert.False(folder.TryReadAllText("saves/missing.json", out _, out var error));
+        Assert.False(folder.TryReadAllText("saves/missing.json", 1024, out _, out var error));
         Assert.Contains("missing.json", error);
 
         Assert.False(folder.TryMove("saves/a.json", "top.txt", out error), "a move never replaces a file");

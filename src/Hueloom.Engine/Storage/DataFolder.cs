@@ -178,8 +178,9 @@ public sealed class DataFolder
     }
 
     /// <summary>
-    /// The files directly inside <paramref name="subfolder"/> ("" for the folder itself) that match the pattern,
+    /// The entries directly inside <paramref name="subfolder"/> ("" for the folder itself) that match the pattern,
     /// as names relative to the data folder with '/' between parts, sorted. A missing subfolder lists nothing.
+    /// Folders and FIFOs are listed as well, so that a reader meets them and says what they are.
     /// </summary>
     public IReadOnlyList<string> List(string subfolder = "", string searchPattern = "*")
     {
@@ -192,7 +193,7 @@ public sealed class DataFolder
         try
         {
             if (!Directory.Exists(folder)) return [];
-            return Directory.EnumerateFiles(folder, searchPattern, SearchOption.TopDirectoryOnly)
+            return Directory.EnumerateFileSystemEntries(folder, searchPattern, SearchOption.TopDirectoryOnly)
                 .Select(path => Path.GetRelativePath(Root, path).Replace(Path.DirectorySeparatorChar, '/'))
                 .Where(name => !IsLeftoverTemporary(name))
                 .Order(StringComparer.Ordinal)

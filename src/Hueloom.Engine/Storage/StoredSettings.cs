@@ -86,7 +86,11 @@ public sealed class StoredSettings
 
     void Load()
     {
-        if (!folder.Exists(fileName)) return;
+        if (!folder.Exists(fileName))
+        {
+            if (Directory.Exists(folder.GetPath(fileName))) Log.Error(Prefix + $"\"{fileName}\" is a folder, not a settings file. The settings start from their defaults.");
+            return;
+        }
         if (!folder.TryReadAllBytes(fileName, MaxFileBytes, out var bytes, out var error))
         {
             Recover(error);

@@ -30,7 +30,7 @@ public sealed class CreatedPictures
     {
         Directory.CreateDirectory(Folder);
         long n = ReadCounter();
-        while (File.Exists(PicturePath(n))) n++;
+        while (File.Exists(PicturePath(n)) || Directory.Exists(PicturePath(n))) n++;
         string id = IdPrefix + n.ToString(CultureInfo.InvariantCulture);
         string contents = TextureUtilities.ExportTextureToFile(id, xPixels, yPixels, palette, Folder, id,
             blankItemIndex: -1, isLevelLocked: false, unlockAmount: 0, awardOnCompletion: false, awardAmount: 0);
@@ -68,9 +68,15 @@ public sealed class CreatedPictures
 
     long ReadCounter()
     {
-        if (!data.TryReadAllText(FolderName + "/" + CounterName, 64, out string text, out _)) return 1;
+        string name = FolderName + "/" + CounterName;
+        if (!data.TryReadAllText(name, 64, out string text, out string problem))
+        {
+            if (data.Exists(name) || Directory.Exists(CounterPath)) Log.Warning($"[CreatePictureController] The picture counter cannot be read ({problem}); the next free number is taken.");
+            return 1;
+        }
+        // Below 1 there are no pictures' numbers: the next free one from 1 is taken, as for a counter that is lost.
         return int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
-            CultureInfo.InvariantCulture, out int n) ? n : 1;
+            CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : 1;
     }
 
     string PicturePath(long n) => Path.Combine(Folder, IdPrefix + n.ToString(CultureInfo.InvariantCulture) + ".csv");

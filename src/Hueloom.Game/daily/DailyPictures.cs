@@ -33,8 +33,10 @@ public sealed class DailyPictures
     public CategoryInfo TodaysCategory()
     {
         string name = FileName(DailyPicture.Id(today));
-        if (!data.TryReadAllText(name, MaxFileBytes, out string text, out _))
+        if (!data.TryReadAllText(name, MaxFileBytes, out string text, out string problem))
         {
+            if (data.Exists(name) || Directory.Exists(data.GetPath(name)))
+                Log.Warning($"[DailyPictures] Today's picture cannot be read ({problem}); it is made again.");
             try { text = DailyPicture.Text(today); }
             catch (InvalidOperationException e)
             {

@@ -124,7 +124,9 @@ public class CreateFlowTests
         { null, new string[0], "custom_1.csv", "2" },
         { "abc", new string[0], "custom_1.csv", "2" },
         { " 12 \n", new string[0], "custom_12.csv", "13" },
-        { "-3", new string[0], "custom_-3.csv", "-2" },
+        // Below 1 there are no pictures' numbers: the next free one is taken.
+        { "-3", new string[0], "custom_1.csv", "2" },
+        { "0", new[] { "custom_1.csv" }, "custom_2.csv", "3" },
         // A lost or damaged counter never costs a picture: the next free number is taken.
         { null, new[] { "custom_1.csv", "custom_2.csv" }, "custom_3.csv", "4" },
         { "x", new[] { "custom_1.csv" }, "custom_2.csv", "3" },
@@ -155,8 +157,8 @@ public class CreateFlowTests
         { "not-an-image.png", "not a PNG or JPEG" },
         { "truncated.png", "incomplete" },
         { "huge.png", "30000 x 30000" },
-        { "missing.jpg", "cannot be read" },
-        { "", "cannot be read" },
+        { "missing.jpg", "does not exist" },
+        { "", "is a folder" },
     };
 
     [Theory]

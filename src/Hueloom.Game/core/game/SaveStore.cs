@@ -85,7 +85,12 @@ public sealed class SaveStore
     /// </summary>
     public SavedGame Read(int startingCurrency)
     {
-        if (!data.Exists(FileName)) return new SavedGame { Coins = startingCurrency };
+        if (!data.Exists(FileName))
+        {
+            // A folder in its place holds nothing to keep aside; saving will say that it cannot write there.
+            if (Directory.Exists(data.GetPath(FileName))) Log.Error(LoadPrefix + $"\"{FileName}\" is a folder, not a save file. The game starts without it.");
+            return new SavedGame { Coins = startingCurrency };
+        }
         try
         {
             return ReadExisting(startingCurrency);

@@ -107,7 +107,7 @@ public class DataFolderTests
 
         Assert.Equal(["saves/a.json", "saves/b.bin"], folder.List("saves"));
         Assert.Equal(["saves/a.json"], folder.List("saves", "*.json"));
-        Assert.Equal(["top.txt"], folder.List());
+        Assert.Equal(["saves", "top.txt"], folder.List());
         Assert.Empty(folder.List("nothing-here"));
         Assert.Empty(folder.List("../.."));
 

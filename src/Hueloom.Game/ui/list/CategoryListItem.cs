@@ -43,7 +43,7 @@ public class CategoryListItem : Behaviour
     {
         if (coverImage == null) return;
         cover?.Destroy();
-        cover = first != null && TextureController.Exists() ? TextureController.Instance.MakeCover(first) : null;
+        cover = first != null ? TextureController.Instance.MakeCover(first) : null;
         coverImage.texture = cover;
         coverImage.enabled = cover != null;
         if (cover != null) TextureUtilities.ScaleForTexture(cover, coverImage);

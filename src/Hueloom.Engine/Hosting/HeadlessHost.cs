@@ -86,10 +86,14 @@ public sealed class HeadlessHost
     public void Key(Key key, params Key[] held)
     {
         input.KeysHeld.AddRange(held);
-        input.KeysPressed.Add(key);
+        var modifiers = KeyModifiers.None;
+        foreach (var k in held) modifiers |= KeyPress.ModifierOf(k);
+        input.KeysPressed.Add(new KeyPress(key, modifiers));
         Step();
         input.KeysHeld.Clear();
     }
+    /// <summary>Presses a key whose modifiers come on the event alone, as a chord typed within one frame arrives: none is held.</summary>
+    public void Key(KeyPress press) { input.KeysPressed.Add(press); Step(); }
     public void Wheel(Vector2 position, float notches) { input.MousePosition = position; input.Wheel = notches; Step(); }
     public void DropFile(string path) { input.DroppedFiles.Add(path); Step(); }
 

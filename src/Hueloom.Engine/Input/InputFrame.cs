@@ -11,6 +11,34 @@ public enum Key
     Control,
     /// <summary>Either Shift key.</summary>
     Shift,
+    /// <summary>Either Alt key.</summary>
+    Alt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftBracket, RightBracket, PageUp, PageDown, Home, End,
+    /// <summary>The "?" character, on whichever key the layout puts it.</summary>
+    Question,
+}
+
+/// <summary>The modifier keys held when a key went down.</summary>
+[Flags]
+public enum KeyModifiers { None = 0, Control = 1, Shift = 2, Alt = 4 }
+
+/// <summary>
+/// A key that went down, with the modifiers held at that moment: a chord typed faster than a frame
+/// (Ctrl pressed and released again before the frame ends) still arrives whole.
+/// </summary>
+public readonly record struct KeyPress(Key Key, KeyModifiers Modifiers = KeyModifiers.None)
+{
+    public static implicit operator KeyPress(Key key) => new(key);
+
+    /// <summary>The modifier a modifier key stands for; None for every other key.</summary>
+    public static KeyModifiers ModifierOf(Key key) => key switch
+    {
+        Key.Control => KeyModifiers.Control,
+        Key.Shift => KeyModifiers.Shift,
+        Key.Alt => KeyModifiers.Alt,
+        _ => KeyModifiers.None,
+    };
 }
 
 /// <summary>One pointer this frame: the mouse's left button is pointer 0, touches are the ones after it.</summary>
@@ -35,7 +63,8 @@ public sealed class InputFrame
     public float Wheel;
     /// <summary>Panning with the right or middle button: pressed state and position.</summary>
     public bool PanButton;
-    public readonly List<Key> KeysPressed = new();
+    /// <summary>Keys that went down this frame, in order, each with the modifiers held as it did.</summary>
+    public readonly List<KeyPress> KeysPressed = new();
     public readonly List<Key> KeysHeld = new();
     public readonly List<string> DroppedFiles = new();
     /// <summary>Window size in pixels this frame.</summary>

@@ -15,7 +15,7 @@ public struct Touch
 public sealed class InputState
 {
     readonly List<Touch> touches = new();
-    readonly HashSet<Key> pressed = new();
+    readonly List<KeyPress> pressed = new();
     readonly HashSet<Key> held = new();
     readonly Dictionary<int, Vector2> lastPositions = new();
     // Kept between frames so that reading this frame's pointers allocates nothing.
@@ -37,7 +37,19 @@ public sealed class InputState
     public int ScreenWidth { get; private set; } = 1080;
     public int ScreenHeight { get; private set; } = 1920;
 
-    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    /// <summary>The keys that went down this frame, in order, with their modifiers.</summary>
+    public IReadOnlyList<KeyPress> KeysPressed => pressed;
+
+    /// <summary>Whether the key went down this frame, whatever modifiers were held.</summary>
+    public bool GetKeyDown(Key key)
+    {
+        foreach (var p in pressed) if (p.Key == key) return true;
+        return false;
+    }
+
+    /// <summary>Whether the key went down this frame with exactly these modifiers held.</summary>
+    public bool GetKeyDown(Key key, KeyModifiers modifiers) => pressed.Contains(new KeyPress(key, modifiers));
+
     public bool GetKey(Key key) => held.Contains(key);
 
     internal void SetScreenSize(int width, int height)
@@ -75,10 +87,10 @@ public sealed class InputState
         Wheel = frame.Wheel;
         PanButton = frame.PanButton;
         pressed.Clear();
-        foreach (var k in frame.KeysPressed) pressed.Add(k);
+        pressed.AddRange(frame.KeysPressed);
         held.Clear();
         foreach (var k in frame.KeysHeld) held.Add(k);
-        foreach (var k in frame.KeysPressed) held.Add(k);
+        foreach (var k in frame.KeysPressed) held.Add(k.Key);
         if (frame.ScreenWidth > 0 && frame.ScreenHeight > 0)
         {
             ScreenWidth = frame.ScreenWidth;
@@ -98,6 +110,9 @@ public static class Input
     /// <summary>Whether the right or middle mouse button is held; the mouse position says where.</summary>
     public static bool GetPanButton() => State.PanButton;
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    /// <summary>Whether the key went down with exactly these modifiers: Ctrl+Z is not Ctrl+Shift+Z.</summary>
+    public static bool GetKeyDown(Key key, KeyModifiers modifiers) => State.GetKeyDown(key, modifiers);
+    public static IReadOnlyList<KeyPress> keysPressed => State.KeysPressed;
     public static bool GetKey(Key key) => State.GetKey(key);
     public static IReadOnlyList<string> droppedFiles => State.DroppedFiles;
 }

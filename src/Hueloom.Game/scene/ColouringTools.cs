@@ -52,13 +52,9 @@ public class ColouringTools : Behaviour
         if (ScreenTransitionController.Instance.CurrentScreenId != ScreenTransitionController.GameScreenId) return;
         // Asked without isPopup, which answers the back key by closing a dialog.
         if (PopupController.Instance.popupInfos.Any(p => p.popup != null && p.popup.getShowing())) return;
-        bool control = Input.GetKey(Key.Control);
-        if (control && Input.GetKeyDown(Key.Z))
-        {
-            if (Input.GetKey(Key.Shift)) game.Redo();
-            else game.Undo();
-        }
-        else if (control && Input.GetKeyDown(Key.Y)) game.Redo();
-        else if (!control && Input.GetKeyDown(Key.H)) game.ShowHint();
+        // The modifiers come with each key event: a chord typed within one frame has let go of Ctrl by the frame's end.
+        if (Input.GetKeyDown(Key.Z, KeyModifiers.Control)) game.Undo();
+        else if (Input.GetKeyDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift) || Input.GetKeyDown(Key.Y, KeyModifiers.Control)) game.Redo();
+        else if (Input.GetKeyDown(Key.H, KeyModifiers.None)) game.ShowHint();
     }
 }

@@ -13,7 +13,10 @@ public sealed class RaylibInput : IDisposable
 {
     static readonly (KeyboardKey raylib, Key key)[] KeyMap = BuildKeyMap();
 
+    static readonly Dictionary<KeyboardKey, Key> KeyOf = BuildKeyLookup();
+
     readonly HashSet<Key> seen = new();
+    readonly KeyChords chords = new();
     readonly RawButtonEvents rawButtons = RawButtonEvents.TryOpen();
     readonly LeftButtonState leftButton = new();
 
@@ -46,9 +49,7 @@ public sealed class RaylibInput : IDisposable
             frame.Pointers.Add(new PointerSample { id = frame.Pointers.Count, position = new Vector2(touch.X, height - touch.Y), pressed = true });
         }
 
-        seen.Clear();
-        foreach (var (raylib, key) in KeyMap)
-            if (Raylib_cs.Raylib.IsKeyPressed(raylib) && seen.Add(key)) frame.KeysPressed.Add(key);
+        ReadKeyPresses(frame.KeysPressed);
         seen.Clear();
         foreach (var (raylib, key) in KeyMap)
             if (Raylib_cs.Raylib.IsKeyDown(raylib) && seen.Add(key)) frame.KeysHeld.Add(key);
@@ -56,6 +57,28 @@ public sealed class RaylibInput : IDisposable
         if (Raylib_cs.Raylib.IsFileDropped()) ReadDroppedFiles(frame.DroppedFiles);
 
         frame.Paused = Raylib_cs.Raylib.IsWindowMinimized() || !Raylib_cs.Raylib.IsWindowFocused();
+    }
+
+    /// <summary>
+    /// raylib's queue of key presses keeps every press of the frame in order, also one released again before the
+    /// frame ended, which IsKeyPressed misses; the modifiers held are worked out along that order.
+    /// </summary>
+    void ReadKeyPresses(List<KeyPress> into)
+    {
+        chords.BeginFrame();
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue((KeyboardKey)code, out var key)) chords.Pressed(key, into);
+        // "?" sits on a different key in every layout: it is read as the character typed.
+        for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+            if (c == '?') chords.Pressed(Key.Question, into);
+        chords.EndFrame(IsDown(Key.Control), IsDown(Key.Shift), IsDown(Key.Alt));
+    }
+
+    static bool IsDown(Key modifier)
+    {
+        foreach (var (raylib, key) in KeyMap)
+            if (key == modifier && Raylib_cs.Raylib.IsKeyDown(raylib)) return true;
+        return false;
     }
 
     bool ReadLeftButton(System.Numerics.Vector2 mouse, int width, int height)
@@ -99,10 +122,21 @@ public sealed class RaylibInput : IDisposable
             (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
             (KeyboardKey.LeftControl, Key.Control), (KeyboardKey.RightControl, Key.Control),
             (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.LeftAlt, Key.Alt), (KeyboardKey.RightAlt, Key.Alt),
+            (KeyboardKey.LeftBracket, Key.LeftBracket), (KeyboardKey.RightBracket, Key.RightBracket),
+            (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
         };
+        for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, Key.F1 + i));
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
         for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
         for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Kp0 + i, Key.Digit0 + i));
         return map.ToArray();
+    }
+
+    static Dictionary<KeyboardKey, Key> BuildKeyLookup()
+    {
+        var lookup = new Dictionary<KeyboardKey, Key>();
+        foreach (var (raylib, key) in KeyMap) lookup[raylib] = key;
+        return lookup;
     }
 }

@@ -57,10 +57,9 @@ public static class InputScript
                 return (new WheelStep(number, x, y, (float)notches), null);
 
             case "key":
-                if (args.Length != 1) return Usage("key NAME, e.g. key escape");
-                if (!TryKey(args[0], out Key key))
-                    return Bad($"\"{args[0]}\" is not a key; use escape, enter, space, plus, minus, left, right, up, down, backspace, tab, delete, a letter or a digit.");
-                return (new KeyStep(number, key), null);
+                if (args.Length != 1) return Usage("key NAME, e.g. key escape or key ctrl+z");
+                if (!TryChord(args[0], out KeyPress press, out error)) return Bad(error);
+                return (new KeyStep(number, press), null);
 
             case "drop":
                 if (rest.Length == 0) return Usage("drop PATH, e.g. drop pictures/cat.png");
@@ -86,14 +85,56 @@ public static class InputScript
 
     static readonly Dictionary<string, Key> NamedKeys = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["escape"] = Key.Escape, ["enter"] = Key.Enter, ["space"] = Key.Space, ["plus"] = Key.Plus,
-        ["minus"] = Key.Minus, ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
+        ["escape"] = Key.Escape, ["enter"] = Key.Enter, ["space"] = Key.Space, ["plus"] = Key.Plus, ["+"] = Key.Plus,
+        ["minus"] = Key.Minus, ["-"] = Key.Minus, ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
         ["backspace"] = Key.Backspace, ["tab"] = Key.Tab, ["delete"] = Key.Delete,
+        ["["] = Key.LeftBracket, ["bracketleft"] = Key.LeftBracket, ["]"] = Key.RightBracket, ["bracketright"] = Key.RightBracket,
+        ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown, ["home"] = Key.Home, ["end"] = Key.End,
+        ["?"] = Key.Question, ["question"] = Key.Question,
     };
+
+    static readonly Dictionary<string, KeyModifiers> Modifiers = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["ctrl"] = KeyModifiers.Control, ["control"] = KeyModifiers.Control, ["shift"] = KeyModifiers.Shift, ["alt"] = KeyModifiers.Alt,
+    };
+
+    const string KeyNames = "escape, enter, space, tab, backspace, delete, plus, minus, the arrows, [ ], ?, pageup, pagedown, home, end, f1 to f12, a letter or a digit";
+
+    /// <summary>A key, or modifiers and a key joined by "+" ("ctrl+shift+z"); "+" alone is the plus key.</summary>
+    static bool TryChord(string text, out KeyPress press, out string error)
+    {
+        press = default;
+        error = null;
+        var modifiers = KeyModifiers.None;
+        string rest = text;
+        int plus;
+        while ((plus = rest.IndexOf('+')) > 0 && plus < rest.Length - 1)
+        {
+            if (!Modifiers.TryGetValue(rest[..plus], out var modifier))
+            {
+                error = $"\"{rest[..plus]}\" in \"{text}\" is not a modifier; use ctrl, shift or alt before the key, e.g. ctrl+z.";
+                return false;
+            }
+            modifiers |= modifier;
+            rest = rest[(plus + 1)..];
+        }
+        if (!TryKey(rest, out Key key))
+        {
+            error = $"\"{rest}\" is not a key; use {KeyNames}.";
+            return false;
+        }
+        press = new KeyPress(key, modifiers);
+        return true;
+    }
 
     static bool TryKey(string name, out Key key)
     {
         if (NamedKeys.TryGetValue(name, out key)) return true;
+        if (name.Length is 2 or 3 && (name[0] is 'f' or 'F') && int.TryParse(name[1..], NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f is >= 1 and <= 12)
+        {
+            key = Key.F1 + (f - 1);
+            return true;
+        }
         if (name.Length == 1 && char.IsAsciiLetter(name[0])) return Enum.TryParse(name.ToUpperInvariant(), out key);
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Enum.TryParse("Digit" + name, out key);
         return false;

@@ -20,7 +20,8 @@ public sealed record PointerStep(int Line, PointerAction Action, float X, float 
 /// <summary>Turns the wheel by this many notches with the mouse at the position; positive is away from the player.</summary>
 public sealed record WheelStep(int Line, float X, float Y, float Notches) : ScriptStep(Line);
 
-public sealed record KeyStep(int Line, Key Key) : ScriptStep(Line);
+/// <summary>Presses a key with the modifiers of its chord ("key ctrl+z"), all within one frame.</summary>
+public sealed record KeyStep(int Line, KeyPress Press) : ScriptStep(Line);
 
 /// <summary>Drops a file on the window, as written in the script.</summary>
 public sealed record DropStep(int Line, string Path) : ScriptStep(Line);

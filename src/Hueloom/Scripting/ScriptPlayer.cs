@@ -69,7 +69,7 @@ public sealed class ScriptPlayer
                 pointer = new Vector2(wheel.X, height - wheel.Y);
                 frame.Wheel = wheel.Notches;
                 break;
-            case KeyStep k: frame.KeysPressed.Add(k.Key); break;
+            case KeyStep k: frame.KeysPressed.Add(k.Press); break;
             case DropStep d: frame.DroppedFiles.Add(Path.GetFullPath(d.Path)); break;
             case TapStep t:
                 var target = scene.Find(t.Name)?.rectTransform;

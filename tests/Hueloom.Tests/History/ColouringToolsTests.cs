@@ -34,6 +34,26 @@ public class ColouringToolsTests
         { "nothing without Control", Key.Z, Array.Empty<Key>(), true },
     };
 
+    public static TheoryData<string, KeyPress, bool> InstantChords() => new()
+    {
+        // a chord typed within one frame: its modifiers are on the key event and none is held as the frame ends
+        { "undo", new KeyPress(Key.Z, KeyModifiers.Control), false },
+        { "redo after an undo", new KeyPress(Key.Z, KeyModifiers.Control | KeyModifiers.Shift), true },
+        { "redo after an undo", new KeyPress(Key.Y, KeyModifiers.Control), true },
+        { "nothing with Alt as well", new KeyPress(Key.Z, KeyModifiers.Control | KeyModifiers.Alt), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(InstantChords))]
+    public void InstantChordsUndoAndRedoEveryTime(string what, KeyPress chord, bool coloured)
+    {
+        using var game = new GameSceneFixture();
+        var (x, y) = ColourOne(game);
+        if (what.StartsWith("redo", StringComparison.Ordinal)) game.Host.Key(new KeyPress(Key.Z, KeyModifiers.Control));
+        game.Host.Key(chord);
+        Assert.Equal(coloured, game.Game.ActivePictureInfo.Progress[y][x] == -1);
+    }
+
     [Theory]
     [MemberData(nameof(Keys))]
     public void TheShortcutsUndoAndRedo(string what, Key key, Key[] held, bool coloured)

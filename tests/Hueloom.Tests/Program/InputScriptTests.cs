@@ -39,9 +39,9 @@ public class InputScriptTests
             new PointerStep(6, PointerAction.Move, 30.5f, 40),
             new PointerStep(7, PointerAction.Up, 30.5f, 40),
             new WheelStep(8, 540, 900, -2),
-            new KeyStep(9, Key.Escape),
-            new KeyStep(10, Key.A),
-            new KeyStep(11, Key.Digit7),
+            new KeyStep(9, new KeyPress(Key.Escape)),
+            new KeyStep(10, new KeyPress(Key.A)),
+            new KeyStep(11, new KeyPress(Key.Digit7)),
             new DropStep(12, "pictures/my cat.png"),
             new TapStep(13, "PlayButton"),
             new ShotStep(14, "out/first screen.PNG"),
@@ -64,11 +64,36 @@ public class InputScriptTests
     [InlineData("z", Key.Z)]
     [InlineData("0", Key.Digit0)]
     [InlineData("9", Key.Digit9)]
+    [InlineData("f1", Key.F1)]
+    [InlineData("F11", Key.F11)]
+    [InlineData("f12", Key.F12)]
+    [InlineData("[", Key.LeftBracket)]
+    [InlineData("bracketright", Key.RightBracket)]
+    [InlineData("?", Key.Question)]
+    [InlineData("+", Key.Plus)]
+    [InlineData("pageup", Key.PageUp)]
+    [InlineData("PageDown", Key.PageDown)]
+    [InlineData("home", Key.Home)]
+    [InlineData("end", Key.End)]
     public void KeyNamesMapToTheEngineKeys(string name, Key key)
     {
         var result = InputScript.Parse("key " + name);
         Assert.True(result.Ok, result.Error);
-        Assert.Equal(key, Assert.IsType<KeyStep>(Assert.Single(result.Value)).Key);
+        Assert.Equal(new KeyPress(key), Assert.IsType<KeyStep>(Assert.Single(result.Value)).Press);
+    }
+
+    [Theory]
+    [InlineData("ctrl+z", Key.Z, KeyModifiers.Control)]
+    [InlineData("Ctrl+Shift+Z", Key.Z, KeyModifiers.Control | KeyModifiers.Shift)]
+    [InlineData("shift+tab", Key.Tab, KeyModifiers.Shift)]
+    [InlineData("alt+enter", Key.Enter, KeyModifiers.Alt)]
+    [InlineData("control++", Key.Plus, KeyModifiers.Control)]
+    [InlineData("ctrl+f1", Key.F1, KeyModifiers.Control)]
+    public void ChordsCarryTheirModifiersOnTheKey(string chord, Key key, KeyModifiers modifiers)
+    {
+        var result = InputScript.Parse("key " + chord);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(new KeyPress(key, modifiers), Assert.IsType<KeyStep>(Assert.Single(result.Value)).Press);
     }
 
     [Theory]
@@ -87,7 +112,11 @@ public class InputScriptTests
     [InlineData("wheel 1 2", "expected wheel X Y NOTCHES")]
     [InlineData("wheel 1 2 up", "not a number of wheel notches")]
     [InlineData("key", "expected key NAME")]
-    [InlineData("key f1", "not a key")]
+    [InlineData("key f13", "not a key")]
+    [InlineData("key f0", "not a key")]
+    [InlineData("key meta+z", "not a modifier")]
+    [InlineData("key ctrl+", "not a key")]
+    [InlineData("key ctrl+zz", "not a key")]
     [InlineData("key esc", "not a key")]
     [InlineData("key a b", "expected key NAME")]
     [InlineData("drop", "expected drop PATH")]

@@ -223,6 +223,32 @@ public sealed class RealWindowTests
         Assert.Empty(frame.KeysPressed);
     }
 
+    [SkippableFact]
+    public void AChordTypedWithinOneFrameKeepsItsModifiersEveryTime()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        Skip.If(XdoTool("version") == null, "xdotool is not installed; it presses keys for this test");
+        var window = XdoTool("search --name ^Hueloom$")?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        Skip.If(window == null, "the window was not found by its title");
+        var input = new RaylibInput();
+        var frame = new InputFrame();
+        XdoTool($"windowfocus --sync {window}");
+        var seen = new List<KeyPress>();
+        // Each chord goes down and up again between two frames: the frame's key state never shows Control.
+        foreach (var (chord, expected) in new[]
+        {
+            ("ctrl+z", new KeyPress(Key.Z, KeyModifiers.Control)), ("ctrl+shift+z", new KeyPress(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)),
+            ("ctrl+y", new KeyPress(Key.Y, KeyModifiers.Control)), ("z", new KeyPress(Key.Z)), ("F11", new KeyPress(Key.F11)),
+            ("bracketright", new KeyPress(Key.RightBracket)), ("ctrl+z", new KeyPress(Key.Z, KeyModifiers.Control)),
+        })
+        {
+            XdoTool($"key --window {window} {chord}");
+            seen.Clear();
+            ReadUntil(input, frame, f => { seen.AddRange(f.KeysPressed.Where(k => KeyPress.ModifierOf(k.Key) == KeyModifiers.None)); return seen.Count > 0; });
+            Assert.Equal([expected], seen);
+        }
+    }
+
     // raylib reads the system's events when a frame ends: frames are drawn until what xdotool sent has arrived,
     // or for a few seconds, after which the caller's assertions say what did not.
     void ReadUntil(RaylibInput input, InputFrame frame, Func<InputFrame, bool> arrived)

@@ -3,7 +3,8 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>The controllers the composition made, for the scene and the tests to reach.</summary>
-public sealed record GameControllers(GameController Game, UIController Menu, ScreenTransitionController Screens, PopupController Popups, CreatePictureController Create);
+public sealed record GameControllers(PlayerLibrary Library, GameController Game, UIController Menu, ScreenTransitionController Screens, PopupController Popups,
+    CreatePictureController Create);
 
 /// <summary>
 /// The one place the game's controllers are made and handed what they use: the screens' parts,
@@ -16,7 +17,8 @@ public static class GameComposition
     /// Makes every controller on one object and wires it to <paramref name="screen"/> and the dialogs of
     /// <paramref name="popups"/>. The object is built inactive and woken at the end, so that every setting is
     /// in place before any creation step runs; <paramref name="configure"/> may change level play's settings
-    /// just before that. With <paramref name="menu"/> the screens and the menu are wired too. A scene missing
+    /// just before that. The player's library of <paramref name="categories"/> is made here and handed to the menu and level play.
+    /// With <paramref name="menu"/> the screens and the menu are wired too. A scene missing
     /// a controller fails here, naming it.
     /// </summary>
     public static GameControllers CreateControllers(GameScreen screen, List<CategoryInfo> categories, PopupController popups,
@@ -30,13 +32,14 @@ public static class GameComposition
         var textures = holder.AddComponent<TextureController>();
         var create = holder.AddComponent<CreatePictureController>();
         holder.AddComponent<AnalyticsManager>();
-        var game = CreateLevelPlay(holder, screen, categories);
-        var controllers = new GameControllers(game, ui, screens, popups, create);
+        var library = new PlayerLibrary(categories);
+        var game = CreateLevelPlay(holder, screen);
+        var controllers = new GameControllers(library, game, ui, screens, popups, create);
         if (menu != null) menu.Wire(controllers, screen);
         else ui.useCategories = false;
 
-        ui.Connect(game, screens, popups);
-        game.Connect(popups, textures, create);
+        ui.Connect(library, game, screens, popups);
+        game.Connect(library, popups, textures);
         create.Connect(ui, popups);
         popups?.Connect(screens);
         screen.bombPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnBombSelected);
@@ -60,10 +63,9 @@ public static class GameComposition
         _ = GameController.Instance;
     }
 
-    static GameController CreateLevelPlay(GameObject holder, GameScreen screen, List<CategoryInfo> categories)
+    static GameController CreateLevelPlay(GameObject holder, GameScreen screen)
     {
         var game = holder.AddComponent<GameController>();
-        game.categoryInfos = categories;
         game.pictureScrollArea = screen.pictureScrollArea;
         game.pictureContainer = screen.pictureContainer;
         game.colorPaletteList = screen.colorPaletteList;
@@ -72,9 +74,10 @@ public static class GameComposition
         game.remainedObj = screen.remainedObj;
         game.remainedColor = screen.remainedColor;
         game.remainedColorText = screen.remainedColorText;
-        game.progressObj = screen.progressObj;
-        game.progressBar = screen.progressBar;
-        game.progressText = screen.progressText;
+        var progress = screen.progressObj.AddComponent<ProgressIndicator>();
+        progress.bar = screen.progressBar;
+        progress.text = screen.progressText;
+        game.progressIndicator = progress;
         game.magnifyingGlass = screen.magnifyingGlass;
         game.magnifyingGlassContainer = screen.magnifyingGlassContainer;
         game.magnifyingGlassYOffset = screen.magnifyingGlassYOffset;

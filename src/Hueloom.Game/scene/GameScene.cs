@@ -65,7 +65,7 @@ public sealed class GameScene
         if (opened != null) scene.Play(opened, Path.GetFileName(playFile));
         // Read again for the reason in the player's language, which is known only now the controllers are made.
         else if (playFile != null && OpenPlayFile(playFile, out string problem) == null) notice.Show(problem);
-        else if (!controllers.Game.CategoryInfos.Any(c => c.displayName != DailyPictures.CategoryId && c.PictureInfos.Count > 0)) notice.Show(NoticeTexts.Format(NoticeTexts.EmptyGallery));
+        else if (!controllers.Library.Categories.Any(c => c.displayName != DailyPictures.CategoryId && c.PictureInfos.Count > 0)) notice.Show(NoticeTexts.Format(NoticeTexts.EmptyGallery));
         SettleStartUpObjects();
         return scene;
     }
@@ -112,10 +112,9 @@ public sealed class GameScene
     /// </summary>
     void Play(PictureInformation opened, string fileName)
     {
-        var known = Controller.PictureInfos.Concat(Controller.PlayedPictureInfos).FirstOrDefault(p => p.Id == opened.Id);
-        var picture = known ?? opened;
-        var category = Controller.CategoryInfos.FirstOrDefault(c => c.PictureInfos.Contains(picture));
-        if (Controllers.Menu.Play(picture, category)) return;
+        var library = Controllers.Library;
+        var picture = library.Find(opened.Id) ?? opened;
+        if (Controllers.Menu.Play(picture, library.CategoryOf(picture))) return;
         // The game was to open on the colouring screen: it opens on the menu instead, under the notice that says why.
         Controllers.Screens.firstScreenId = ScreenTransitionController.MainScreenId;
         Notice.Show(NoticeTexts.Format(NoticeTexts.NotStarted, fileName));

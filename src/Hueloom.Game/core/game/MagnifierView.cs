@@ -19,9 +19,18 @@ public sealed class MagnifierView
     /// <summary>The grid lines the glass took from the pool, in order of first use; reused by index.</summary>
     public List<RectTransform> GridLines { get; } = new();
 
-    /// <summary>Builds the glass's layers under <paramref name="container"/>: selection, grid lines, coloured layer, numbers.</summary>
-    public void Build(Transform container, RectTransform glass, Func<Transform, ColorNumbersText> createNumbers)
+    /// <summary>The glass that follows the finger, and how far above the finger it floats.</summary>
+    RectTransform glass;
+    float yOffset;
+
+    /// <summary>
+    /// Builds the glass's layers under <paramref name="container"/>: selection, grid lines, coloured layer, numbers;
+    /// the glass floats <paramref name="yOffset"/> layout units above the finger.
+    /// </summary>
+    public void Build(Transform container, RectTransform glass, float yOffset, Func<Transform, ColorNumbersText> createNumbers)
     {
+        this.glass = glass;
+        this.yOffset = yOffset;
         // Centred, so that the picture point under the finger can be brought to the glass's centre.
         PictureContent = PictureLayers.CreatePictureContent(container, out var maskImage, out var mask);
         PictureMaskImage = maskImage;
@@ -45,30 +54,30 @@ public sealed class MagnifierView
         PictureMaskImage.texture = mask;
     }
 
-    /// <summary>Moves the glass to the finger (lifted by <paramref name="yOffset"/>) and shows the window of cells under it.</summary>
-    public void Follow(Vector2 screenPosition, RectTransform glass, float yOffset, RectTransform pictureContent, PictureInformation picture, GridLines grid, float cellSize)
+    /// <summary>Moves the glass to the finger, lifted, and shows the window of cells under it.</summary>
+    public void Follow(Vector2 screenPosition, PictureGeometry geometry, GridLines grid)
     {
-        if (picture == null || PictureContent == null || pictureContent == null) return;
+        var picture = geometry.Picture;
+        if (picture == null || PictureContent == null || glass == null) return;
 
         // The canvas is drawn in screen space, so a world point is a screen point.
         glass.position = new Vector3(screenPosition.x, screenPosition.y, 0);
         var placed = glass.anchoredPosition;
         glass.anchoredPosition = new Vector2(placed.x, placed.y + yOffset);
 
-        pictureContent.ScreenPointToLocalPoint(screenPosition, out var local);
+        var local = geometry.LocalOf(screenPosition);
         PictureContent.anchoredPosition = -local;
 
-        var size = PictureContent.sizeDelta;
-        var p = local + size * 0.5f;
+        // The glass's content has the picture's unscaled size, so cells are found on the picture's own geometry.
+        var p = geometry.FromCorner(local);
         var view = glass.rect.size;
         float hw = view.x * 0.5f, hh = view.y * 0.5f;
+        int startX = geometry.CellAt(new Vector2(p.x - hw, p.y)).x;
+        int endX = geometry.CellAt(new Vector2(p.x + hw, p.y)).x;
+        int endY = geometry.CellAt(new Vector2(p.x, p.y + hh)).y;
+        int startY = geometry.CellAt(new Vector2(p.x, p.y - hh)).y;
 
-        int startX = ColouringRules.CellAt(picture, new Vector2(p.x - hw, p.y), size).x;
-        int endX = ColouringRules.CellAt(picture, new Vector2(p.x + hw, p.y), size).x;
-        int endY = ColouringRules.CellAt(picture, new Vector2(p.x, p.y + hh), size).y;
-        int startY = ColouringRules.CellAt(picture, new Vector2(p.x, p.y - hh), size).y;
-
-        NumberWindow.Show(Numbers, startX, startY, endX, endY, cellSize, picture.YCells);
+        NumberWindow.Show(Numbers, startX, startY, endX, endY, geometry.CellSize, picture.YCells);
         PlaceGridLines(picture, grid, startX, startY, endX, endY);
     }
 

@@ -14,18 +14,14 @@ public sealed class NumberWindow
     /// <summary>From this size of a cell on screen up, the numbers are fully opaque.</summary>
     const float OpaqueFrom = 80f;
 
-    // Reused for every update, so that a pan allocates nothing.
-    readonly Vector3[] corners = new Vector3[4];
-
     /// <summary>Colour of the numbers; its alpha is rewritten by every <see cref="Update"/>.</summary>
     public Color TextColor = Color.black;
 
     /// <summary>Hands <paramref name="overlay"/> the window of cells on screen and the strength that goes with their size.</summary>
-    public void Update(ColorNumbersText overlay, PictureInformation picture, RectTransform content, PictureScrollArea area, float cellSize)
+    public void Update(ColorNumbersText overlay, PictureGeometry geometry, PictureScrollArea area, float cellSize)
     {
-        int xCells = picture.XCells, yCells = picture.YCells;
-        var size = content.rect.size;
-        float c = size.x * content.localScale.x * area.CurrentZoom / xCells;
+        int yCells = geometry.Picture.YCells;
+        float c = geometry.ScreenCellSize(area.CurrentZoom);
         if (c < HiddenBelow)
         {
             Show(overlay, 0, 0, -1, -1, cellSize, yCells);
@@ -33,17 +29,7 @@ public sealed class NumberWindow
         }
         else
         {
-            content.GetWorldCorners(corners);
-            Vector3 B = corners[0], T = corners[2];
-            area.RectT.GetWorldCorners(corners);
-            Vector3 b = corners[0], t = corners[2];
-            float cw = T.x - B.x, ch = T.y - B.y;
-            float left = MathF.Max(0, b.x - B.x), right = MathF.Max(0, T.x - t.x);
-            float bottom = MathF.Max(0, b.y - B.y), top = MathF.Max(0, T.y - t.y);
-            int startX = (int)MathF.Floor(left / cw * xCells);
-            int startY = (int)MathF.Floor(bottom / ch * yCells);
-            int endX = xCells - 1 - (int)MathF.Floor(right / cw * xCells);
-            int endY = yCells - 1 - (int)MathF.Floor(top / ch * yCells);
+            var (startX, startY, endX, endY) = geometry.VisibleCells(area.RectT);
             Show(overlay, startX, startY, endX, endY, cellSize, yCells);
             TextColor.a = Mathf.Clamp01(c / OpaqueFrom);
         }

@@ -64,6 +64,7 @@ public class UIController : SingletonComponent<UIController>
     public PictureGrid LibraryGrid => libraryGrid;
     public PictureGrid MyWorksGrid => myWorksGrid;
 
+    [NotCopied] PlayerLibrary library;
     [NotCopied] GameController game;
     /// <summary>The category the picture in play was opened from; null for my works (and a made picture).</summary>
     [NotCopied] CategoryInfo playingFrom;
@@ -71,8 +72,9 @@ public class UIController : SingletonComponent<UIController>
     [NotCopied] PopupController popups;
 
     /// <summary>The composition hands the menu the controllers it uses, before its creation step.</summary>
-    public void Connect(GameController game, ScreenTransitionController screens, PopupController popups)
+    public void Connect(PlayerLibrary library, GameController game, ScreenTransitionController screens, PopupController popups)
     {
+        this.library = library;
         this.game = game;
         this.screens = screens;
         this.popups = popups;
@@ -137,7 +139,6 @@ public class UIController : SingletonComponent<UIController>
                 popups.Show("exit_popup");
             }
         }
-        game.checkTotal();
         if (isInitialized && libraryGrid != null)
         {
             var (start, end) = libraryGrid.GetStartEndIndices();
@@ -253,7 +254,7 @@ public class UIController : SingletonComponent<UIController>
     {
         PlaceCategoryRows();
         // The gallery opens on its first category of many pictures; the day's picture waits at the top of the list.
-        var first = game.CategoryInfos.FirstOrDefault(c => c.displayName != DailyPictures.CategoryId) ?? game.CategoryInfos.FirstOrDefault();
+        var first = library.Categories.FirstOrDefault(c => c.displayName != DailyPictures.CategoryId) ?? library.Categories.FirstOrDefault();
         if (first != null) OnCategoryListItemClicked(first);
     }
 
@@ -269,7 +270,7 @@ public class UIController : SingletonComponent<UIController>
     void PlaceCategoryRows()
     {
         if (categoryListItemPool == null) return;
-        foreach (var category in game.CategoryInfos)
+        foreach (var category in library.Categories)
         {
             var row = categoryListItemPool.GetObject<CategoryListItem>(categoryListItemContainer);
             row.transform.SetAsLastSibling();
@@ -296,7 +297,7 @@ public class UIController : SingletonComponent<UIController>
     {
         completedPictureInfos.Clear();
         progressedPictureInfos.Clear();
-        foreach (var picture in game.PlayedPictureInfos)
+        foreach (var picture in library.Works)
         {
             if (picture.Completed) completedPictureInfos.Add(picture);
             if (picture.HasProgress) progressedPictureInfos.Add(picture);
@@ -317,7 +318,7 @@ public class UIController : SingletonComponent<UIController>
         }
         else
         {
-            pictures = game.PictureInfos;
+            pictures = library.Pictures;
         }
         libraryPictureInfos = new List<PictureInformation>(pictures);
         SetupItemList(libraryGrid, libraryPictureInfos.Count);
@@ -424,7 +425,7 @@ public class UIController : SingletonComponent<UIController>
 
     public void OnPictureItemDeleted(PictureInformation pictureInfo)
     {
-        game.DeleteLevelProgress(pictureInfo);
+        library.DeleteProgress(pictureInfo);
         UpdateLibraryItemList(true);
         UpdateMyWorksPictureInfos();
         SetupMyWorksItemList();

@@ -14,7 +14,7 @@ public class HostServicesTests
         { "a component's services", () => _ = new GameObject("asker").AddComponent<Image>().Services },
         { "the data path", () => _ = Application.persistentDataPath },
         { "the created-picture folder", () => _ = CreatePictureController.CreatePictureFolder },
-        { "the save file", () => _ = new GameObject("game").AddComponent<GameController>().SaveFilePath },
+        { "the save file", () => _ = new PlayerLibrary(new()).SavePath },
     };
 
     [Theory]

@@ -17,6 +17,11 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return ExitCodes.Ok;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return ExitCodes.Ok;
+        }
 
         IReadOnlyList<ScriptStep> script = null;
         if (options.ScriptFile != null)

@@ -27,6 +27,7 @@ public static class WindowRunner
             return ExitNoWindow;
         }
 
+        window.SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon", "hueloom.png"));
         using (window)
         using (var renderer = new RaylibRenderer())
         using (var fonts = new RaylibFontLoader())

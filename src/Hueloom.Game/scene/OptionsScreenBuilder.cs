@@ -6,7 +6,7 @@ namespace Tarnwick.Hueloom;
 /// <summary>
 /// Builds the options screen: a scrolling column, centred at a readable width, of the switches and the
 /// how-to-play row (in two columns where the window is wide), the frames to choose from and the music
-/// tracks with mute, each wrapping into even rows. Controls are named for scripts: option_sound, frame_3, bgm_2, bgm_mute.
+/// tracks with mute, each wrapping into even rows, and the game's version. Controls are named for scripts: option_sound, frame_3, bgm_2, bgm_mute.
 /// </summary>
 public static class OptionsScreenBuilder
 {
@@ -65,6 +65,9 @@ public static class OptionsScreenBuilder
                 suffix: mute ? null : (i + 1).ToString(CultureInfo.InvariantCulture));
             options.bgmBtns.Add(track.gameObject);
         }
+
+        var version = Ui.Rect("version", list, Vector2.zero, Vector2.zero, Vector2.zero, new Vector2(0, 90));
+        Ui.Label(Ui.Fill("label", version), GameVersion.Line, Theme.SmallSize, Theme.SoftInk, TextAnchor.LowerCenter);
         return options;
     }
 

@@ -47,6 +47,18 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsOpen => current == this;
 
+    /// <summary>Shows the PNG at <paramref name="path"/> as the window's icon; a missing or unreadable file leaves the system's default.</summary>
+    public void SetIcon(string path)
+    {
+        if (!File.Exists(path)) return;
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        if (image.Width == 0) return;
+        // The window system takes 8-bit RGBA only.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
     /// <summary>The player asked to close the window (its close button or the system's shortcut).</summary>
     public bool ShouldClose => IsOpen && Raylib_cs.Raylib.WindowShouldClose();
 

@@ -20,6 +20,7 @@ public sealed record Options
     public string PlayFile { get; init; }
     public string ScriptFile { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     public const string Usage =
         """
@@ -32,6 +33,7 @@ public sealed record Options
           --promo on|off     show the maker's other games at launch (the default), or not
           --play FILE        open this picture file to colour
           --script FILE      drive the window with the input steps in FILE
+          --version          show the game's version
           --help             show this text
         """;
 
@@ -52,10 +54,10 @@ public sealed record Options
             string inlineValue = equals < 0 ? null : arg[(equals + 1)..];
             if (!seen.Add(name)) return Fail($"{name} is given twice.");
 
-            if (name == "--help")
+            if (name is "--help" or "--version")
             {
-                if (inlineValue != null) return Fail("--help takes no value.");
-                options = options with { Help = true };
+                if (inlineValue != null) return Fail($"{name} takes no value.");
+                options = name == "--help" ? options with { Help = true } : options with { Version = true };
                 continue;
             }
             if (!IsOptionWithValue(name)) return Fail($"Unknown option {name}.");

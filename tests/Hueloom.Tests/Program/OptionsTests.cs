@@ -20,13 +20,13 @@ public class OptionsTests
     public void EveryOptionIsRead()
     {
         var result = Options.Parse(["--data-dir", "/tmp/d", "--window", "1280x720", "--region", "gb", "--ads", "sim",
-            "--promo", "off", "--play", "cat.png", "--script", "steps.txt", "--help"]);
+            "--promo", "off", "--play", "cat.png", "--script", "steps.txt", "--help", "--version"]);
 
         Assert.True(result.Ok, result.Error);
         Assert.Equal(new Options
         {
             DataDir = "/tmp/d", Window = (1280, 720), Region = "GB", Ads = AdsMode.Sim, Promo = false,
-            PlayFile = "cat.png", ScriptFile = "steps.txt", Help = true,
+            PlayFile = "cat.png", ScriptFile = "steps.txt", Help = true, Version = true,
         }, result.Value);
     }
 
@@ -61,6 +61,7 @@ public class OptionsTests
     [InlineData("--script", "--script needs a value")]
     [InlineData("--fullscreen", "Unknown option --fullscreen")]
     [InlineData("--help=yes", "--help takes no value")]
+    [InlineData("--version=2", "--version takes no value")]
     [InlineData("cat.png", "Unexpected argument \"cat.png\"")]
     [InlineData("-w 100x100", "Unexpected argument \"-w\"")]
     [InlineData("--", "Unexpected argument \"--\"")]
@@ -77,7 +78,7 @@ public class OptionsTests
     [Fact]
     public void TheUsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--data-dir", "--window", "--region", "--ads", "--play", "--script", "--help" })
+        foreach (var name in new[] { "--data-dir", "--window", "--region", "--ads", "--play", "--script", "--help", "--version" })
             Assert.Contains(name, Options.Usage);
         Assert.True(Options.Parse(["-h"]).Value.Help);
     }

@@ -57,4 +57,16 @@ public class ProgramWindowTests
         Assert.Equal(2, exit);
         Assert.Contains("script line 2", errors);
     }
+
+    [Fact]
+    public void VersionPrintsTheBuildsVersionWithoutOpeningAWindow()
+    {
+        using var run = new ProgramRun();
+        var (exit, output, _) = run.Run("--version");
+        Assert.Equal(0, exit);
+        // One source: the number the build props give every assembly.
+        string props = File.ReadAllText(Path.Combine(Hueloom.Tools.Repository.Root(), "Directory.Build.props"));
+        string number = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Equal($"Hueloom {number}", output.Trim());
+    }
 }

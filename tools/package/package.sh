@@ -49,7 +49,7 @@ dotnet publish "$repo/src/Hueloom/Hueloom.csproj" -c Release -r "$rid" --self-co
   -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false \
   "${extra[@]}" -o "$publish" -nologo -v quiet
 # Nothing a player runs: the crash-dump writer and symbol files of the runtime.
-rm -f "$publish/createdump" "$publish"/*.pdb "$publish"/*.dbg "$publish"/*.dwarf
+rm -f "$publish/createdump" "$publish/createdump.exe" "$publish"/*.pdb "$publish"/*.dbg "$publish"/*.dwarf
 rm -rf "$publish"/*.dSYM
 [ -n "$raylib_for_arm" ] && cp "$raylib_for_arm" "$publish/libraylib.so"
 cp "$repo/assets/CREDITS.md" "$publish/CREDITS.md"

@@ -36,6 +36,8 @@ cp "$here/share/metainfo/$app.metainfo.xml" "$data_home/metainfo/"
   cp "$here/share/icons/$icon" "$data_home/icons/$icon"
 done
 
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data_home/applications" || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data_home/icons/hicolor" || true
+# An icon cache of the user's own is refreshed when there is one; none is made, as a stale one would hide other programs' icons.
+if [ -f "$data_home/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
+  gtk-update-icon-cache -q -t "$data_home/icons/hicolor" || true
+fi
 echo "Hueloom is installed: find it in your desktop's menu, or run $bin/hueloom."

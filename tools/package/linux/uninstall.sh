@@ -15,6 +15,8 @@ for size in 48x48 64x64 128x128 256x256 512x512 scalable; do
   rm -f "$data_home/icons/hicolor/$size/apps/$app.png" "$data_home/icons/hicolor/$size/apps/$app.svg"
 done
 
-command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data_home/applications" || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data_home/icons/hicolor" || true
+# An icon cache of the user's own is refreshed when there is one; none is made, as a stale one would hide other programs' icons.
+if [ -f "$data_home/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
+  gtk-update-icon-cache -q -t "$data_home/icons/hicolor" || true
+fi
 echo "Hueloom is removed. Your pictures and progress are still in $data_home/Hueloom."

@@ -36,6 +36,8 @@ fi
 
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' "$repo/Directory.Build.props" | head -n 1)
 [ -n "$version" ] || { echo "No <Version> in Directory.Build.props." >&2; exit 1; }
+# The release date in the metadata: the last commit's, so that the same tree gives the same packages.
+epoch=${SOURCE_DATE_EPOCH:-$(git -C "$repo" log -1 --format=%ct 2>/dev/null || date +%s)}
 artifacts=$repo/artifacts
 work=$artifacts/work/$rid
 rm -rf "$work"
@@ -70,7 +72,7 @@ desktop_files() {
   local share=$1
   mkdir -p "$share/applications" "$share/metainfo" "$share/icons/hicolor/scalable/apps"
   cp "$here/linux/$app.desktop" "$share/applications/"
-  sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(date -u -d "@${SOURCE_DATE_EPOCH:-$(git -C "$repo" log -1 --format=%ct)}" +%Y-%m-%d)/" \
+  sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(date -u -d "@$epoch" +%Y-%m-%d)/" \
     "$here/linux/$app.metainfo.xml" > "$share/metainfo/$app.metainfo.xml"
   for size in 48 64 128 256 512; do
     mkdir -p "$share/icons/hicolor/${size}x${size}/apps"
@@ -103,7 +105,7 @@ package_linux() {
   desktop_files "$root/usr/share"
   cp "$here/debian/copyright" "$root/usr/share/doc/hueloom/copyright"
   local stamp
-  stamp=$(date -u -R -d "@${SOURCE_DATE_EPOCH:-$(git -C "$repo" log -1 --format=%ct)}")
+  stamp=$(date -u -R -d "@$epoch")
   sed -e "s/@VERSION@/$version/" -e "s/@DATE_RFC2822@/$stamp/" "$here/debian/changelog" | gzip -9n > "$root/usr/share/doc/hueloom/changelog.gz"
   cp "$here/debian/lintian-overrides" "$root/usr/share/lintian/overrides/hueloom"
   mkdir -p "$root/usr/share/man/man6"

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Hueloom.Engine;
 
-/// <summary>PNG/JPEG decoding and PNG encoding through SkiaSharp, with a bound on the size of what is decoded.</summary>
+/// <summary>Image decoding (every common format) and PNG encoding through SkiaSharp, with a bound on the size of what is decoded.</summary>
 public static class ImageCodec
 {
     /// <summary>The longest side, in texels, of an image that is decoded.</summary>
@@ -15,30 +15,49 @@ public static class ImageCodec
     /// <summary>The largest image file that is read: a photo is a few megabytes, the largest image uncompressed about 256.</summary>
     public const long MaxFileBytes = 256L * 1024 * 1024;
 
-    static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-    static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8, 0xFF];
+    /// <summary>Decodes an image at its own size; see the overload.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> data, [NotNullWhen(true)] out Texture2D? texture, [NotNullWhen(false)] out string? error) =>
+        TryDecode(data, 0, out texture, out error);
 
     /// <summary>
-    /// Decodes a PNG or JPEG into a new texture (row 0 at the bottom, straight alpha). The size is read
-    /// from the header and checked before any texel is decoded, so a hostile file cannot make us
-    /// allocate gigabytes. Any incomplete or damaged image is a failure, never a half picture.
+    /// Decodes a PNG, JPEG, WebP, GIF (its first frame), BMP, ICO or SVG (and HEIF or AVIF where the
+    /// native library has them) into a new texture, row 0 at the bottom, straight alpha, turned
+    /// upright by its EXIF orientation. The size is read from the header and checked before any
+    /// texel is decoded, so a hostile file cannot make us allocate gigabytes. Any incomplete or damaged
+    /// image is a failure, never a half picture. With <paramref name="fitShortSide"/> above 0 an image
+    /// whose shorter side is longer comes out with that shorter side: the codec decodes it at a
+    /// fraction of its size where it can (JPEG, WebP), which costs a fraction of the time.
     /// </summary>
-    public static bool TryDecode(ReadOnlySpan<byte> data, [NotNullWhen(true)] out Texture2D? texture, [NotNullWhen(false)] out string? error)
+    public static bool TryDecode(ReadOnlySpan<byte> data, int fitShortSide, [NotNullWhen(true)] out Texture2D? texture, [NotNullWhen(false)] out string? error)
     {
         texture = null;
         if (data.IsEmpty) { error = "The image file is empty."; return false; }
-        string? format = data.StartsWith(PngSignature) ? "PNG" : data.StartsWith(JpegSignature) ? "JPEG" : null;
-        if (format == null) { error = "The file is not a PNG or JPEG image."; return false; }
+        if (ImageFormats.LooksLikeSvg(data))
+        {
+            if (!SvgImage.TryDraw(data, fitShortSide, out var drawn, out error)) return false;
+            using (drawn) texture = Upright(drawn.PeekPixels(), SKEncodedOrigin.TopLeft);
+            return true;
+        }
 
+        string? named = ImageFormats.NameOf(data);
         using var encoded = SKData.CreateCopy(data);
         using var codec = SKCodec.Create(encoded);
-        if (codec == null) { error = $"The {format} image is damaged: its header cannot be read."; return false; }
-        // The signature only chose the message; the codec decides what the bytes really are.
-        if (codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
+        if (codec == null)
         {
-            error = "The file is not a PNG or JPEG image.";
+            error = named == null ? NotAnImage
+                : ImageFormats.MayLackDecoder(named) ? $"{named} images cannot be opened here: this build's image library has no {named} decoder. Save the picture as PNG or JPEG and open that."
+                : $"The {named} image is damaged: its header cannot be read.";
             return false;
         }
+        // The signature only chose the message; the codec decides what the bytes really are.
+        string? format = codec.EncodedFormat switch
+        {
+            SKEncodedImageFormat.Png => "PNG", SKEncodedImageFormat.Jpeg => "JPEG", SKEncodedImageFormat.Webp => "WebP",
+            SKEncodedImageFormat.Gif => "GIF", SKEncodedImageFormat.Bmp => "BMP", SKEncodedImageFormat.Ico => "ICO",
+            SKEncodedImageFormat.Heif => "HEIF", SKEncodedImageFormat.Avif => "AVIF",
+            _ => null,
+        };
+        if (format == null) { error = NotAnImage; return false; }
 
         int width = codec.Info.Width, height = codec.Info.Height;
         if (width <= 0 || height <= 0) { error = $"The {format} image has no texels ({width} x {height})."; return false; }
@@ -48,14 +67,11 @@ public static class ImageCodec
             return false;
         }
 
-        var result = new Texture2D(width, height);
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        SKCodecResult outcome;
-        unsafe
-        {
-            fixed (Color32* texels = result.Texels)
-                outcome = codec.GetPixels(info, (IntPtr)texels);
-        }
+        var size = DecodeSize(codec, fitShortSide);
+        bool scaleAfter = fitShortSide > 0 && Math.Min(size.Width, size.Height) > fitShortSide;
+        // Scaling blends neighbours, which is right only for premultiplied texels.
+        using var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, scaleAfter ? SKAlphaType.Premul : SKAlphaType.Unpremul));
+        var outcome = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
         if (outcome != SKCodecResult.Success)
         {
             error = outcome == SKCodecResult.IncompleteInput
@@ -64,21 +80,27 @@ public static class ImageCodec
             return false;
         }
 
-        FlipRows(result);
-        texture = result;
+        if (scaleAfter)
+        {
+            using var fitted = Fitted(bitmap, fitShortSide);
+            texture = Upright(fitted.PeekPixels(), codec.EncodedOrigin);
+        }
+        else texture = Upright(bitmap.PeekPixels(), codec.EncodedOrigin);
         error = null;
         return true;
     }
 
-    /// <summary>Reads and decodes the image file at <paramref name="path"/>; null with a clear error when it cannot.</summary>
-    public static Texture2D? LoadImage(string path, out string? error)
+    const string NotAnImage = "The file is not an image this game can open (" + ImageFormats.Opened + ").";
+
+    /// <summary>Reads and decodes the image file at <paramref name="path"/> as <see cref="TryDecode(ReadOnlySpan{byte}, int, out Texture2D?, out string?)"/> does; null with a clear error when it cannot.</summary>
+    public static Texture2D? LoadImage(string path, out string? error, int fitShortSide = 0)
     {
         if (!RegularFile.TryReadAllBytes(path, MaxFileBytes, out var data, out var problem))
         {
             error = $"The image file {path} {problem.Reason}.";
             return null;
         }
-        if (!TryDecode(data, out var texture, out error)) { error = $"{path}: {error}"; return null; }
+        if (!TryDecode(data, fitShortSide, out var texture, out error)) { error = $"{path}: {error}"; return null; }
         texture.name = Path.GetFileNameWithoutExtension(path);
         return texture;
     }
@@ -106,19 +128,72 @@ public static class ImageCodec
         }
     }
 
-    /// <summary>Image files keep the top row first; textures keep the bottom row first.</summary>
-    static void FlipRows(Texture2D texture)
+    /// <summary>The smallest size the codec can decode at whose shorter side still reaches the fit; the whole size when it cannot scale.</summary>
+    static SKSizeI DecodeSize(SKCodec codec, int fitShortSide)
     {
-        int width = texture.Width;
-        Span<Color32> texels = texture.Texels;
-        var spare = new Color32[width];
-        for (int top = 0, bottom = texture.Height - 1; top < bottom; top++, bottom--)
+        var whole = codec.Info.Size;
+        if (fitShortSide <= 0 || Math.Min(whole.Width, whole.Height) <= fitShortSide) return whole;
+        // JPEG decoders scale by eighths; others by any fraction or not at all.
+        for (int eighths = 1; eighths < 8; eighths++)
         {
-            var a = texels.Slice(top * width, width);
-            var b = texels.Slice(bottom * width, width);
-            a.CopyTo(spare);
-            b.CopyTo(a);
-            spare.CopyTo(b);
+            var size = codec.GetScaledDimensions(eighths / 8f);
+            if (Math.Min(size.Width, size.Height) >= fitShortSide) return size;
         }
+        return whole;
+    }
+
+    static SKBitmap Fitted(SKBitmap source, int shortSide)
+    {
+        float scale = shortSide / (float)Math.Min(source.Width, source.Height);
+        int width = Math.Max(1, (int)MathF.Round(source.Width * scale)), height = Math.Max(1, (int)MathF.Round(source.Height * scale));
+        var fitted = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // Mipmaps average every source texel into the result, so a photo shrunk many times does not shimmer.
+        source.PeekPixels().ScalePixels(fitted.PeekPixels(), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        return fitted;
+    }
+
+    /// <summary>
+    /// A texture of the pixels (top row first, as image files keep them; textures keep the bottom row
+    /// first) turned as the file's orientation says it is meant to be seen.
+    /// </summary>
+    static Texture2D Upright(SKPixmap pixels, SKEncodedOrigin origin)
+    {
+        int w = pixels.Width, h = pixels.Height;
+        var straight = new Color32[w * h];
+        unsafe
+        {
+            fixed (Color32* into = straight)
+                pixels.ReadPixels(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, w * 4);
+        }
+        bool turned = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
+        var texture = new Texture2D(turned ? h : w, turned ? w : h);
+        int tw = texture.Width, th = texture.Height;
+        Span<Color32> texels = texture.Texels;
+        if (origin is not (SKEncodedOrigin.TopRight or SKEncodedOrigin.BottomRight or SKEncodedOrigin.BottomLeft) && !turned)
+        {
+            for (int y = 0; y < th; y++) straight.AsSpan(y * w, w).CopyTo(texels.Slice((th - 1 - y) * tw, tw));
+            return texture;
+        }
+        for (int y = 0; y < th; y++)
+        {
+            // (x, y) of the upright picture counts from its top-left corner; row y is texture row th - 1 - y.
+            int row = (th - 1 - y) * tw;
+            for (int x = 0; x < tw; x++)
+            {
+                var (sx, sy) = origin switch
+                {
+                    SKEncodedOrigin.TopRight => (w - 1 - x, y),
+                    SKEncodedOrigin.BottomRight => (w - 1 - x, h - 1 - y),
+                    SKEncodedOrigin.BottomLeft => (x, h - 1 - y),
+                    SKEncodedOrigin.LeftTop => (y, x),
+                    SKEncodedOrigin.RightTop => (y, h - 1 - x),
+                    SKEncodedOrigin.RightBottom => (w - 1 - y, h - 1 - x),
+                    SKEncodedOrigin.LeftBottom => (w - 1 - y, x),
+                    _ => (x, y),
+                };
+                texels[row + x] = straight[sx + sy * w];
+            }
+        }
+        return texture;
     }
 }

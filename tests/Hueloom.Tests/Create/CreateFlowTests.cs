@@ -154,7 +154,7 @@ public class CreateFlowTests
 
     public static TheoryData<string, string> BadImages => new()
     {
-        { "not-an-image.png", "not a PNG or JPEG" },
+        { "not-an-image.png", "not an image this game can open" },
         { "truncated.png", "incomplete" },
         { "huge.png", "30000 x 30000" },
         { "missing.jpg", "does not exist" },

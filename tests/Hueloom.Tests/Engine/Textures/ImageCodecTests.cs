@@ -126,13 +126,9 @@ public class ImageCodecTests
     }
 
     [Fact]
-    public void OtherImageFormatsAreRefused()
+    public void AnEmptyFileIsRefused()
     {
-        using var bitmap = new SKBitmap(4, 4);
-        using var webp = bitmap.Encode(SKEncodedImageFormat.Webp, 90);
-        Assert.False(ImageCodec.TryDecode(webp.ToArray(), out _, out var error));
-        Assert.Equal("The file is not a PNG or JPEG image.", error);
-        Assert.False(ImageCodec.TryDecode([], out _, out error));
+        Assert.False(ImageCodec.TryDecode([], out _, out var error));
         Assert.Equal("The image file is empty.", error);
     }
 
@@ -154,7 +150,7 @@ public class ImageCodecTests
 
             File.WriteAllText(path, "not a picture");
             Assert.Null(ImageCodec.LoadImage(path, out error));
-            Assert.Contains("not a PNG or JPEG", error);
+            Assert.Contains("not an image this game can open", error);
         }
         finally { Directory.Delete(folder, true); }
     }

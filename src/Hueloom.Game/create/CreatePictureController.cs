@@ -18,6 +18,9 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     /// <summary>The answer's method, called by name as a message from outside.</summary>
     public const string DeviceImagePickedMethod = "OnDeviceImagePicked";
 
+    /// <summary>A picked image decodes with its shorter side at most this: plenty for 100 cells, and a large photo opens quickly.</summary>
+    public const int SourceSide = 1024;
+
     const string DeviceImageError = "[CreatePictureController] Error when trying to get device image: ";
 
     public int minSize = 50;
@@ -41,6 +44,17 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     /// <summary>Shows the picture size the slider chose.</summary>
     public Text sizeText;
 
+    /// <summary>The most colours the picture may have (whole numbers up to maxColorPaletteSize), its value shown in colourText.</summary>
+    public Slider colourSlider;
+    public Text colourText;
+    public int defaultColours = 24;
+
+    /// <summary>On: lone cells take their neighbours' colour before the picture is reduced.</summary>
+    public Toggle smoothToggle;
+
+    /// <summary>Names where a picture can come from: the camera only where there is one.</summary>
+    public Text sourcesText;
+
     /// <summary>Objects shown only while a camera streams (the take-photo and back-to-camera buttons).</summary>
     public List<GameObject> cameraOnlyObjects = new();
 
@@ -51,20 +65,27 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public Texture2D displayTexture;
     public int prevPictureSize;
     public bool updateDisplayTexture;
-    public CreatePictureWorker worker;
+    public PictureJob worker;
     public State state = State.None;
 
     readonly NullCamera noCamera = new();
     UIController menu;
     PopupController popups;
-    Color[] previewCells = Array.Empty<Color>();
+    readonly ReducedPreview reducedPreview = new();
+    PictureRecipe requested;
     // Whether textureColors holds a frame of this capture, which the next frame may overwrite.
     bool capturedFrame;
-    int shownSize = -1;
+    int shownSize = -1, shownColours = -1;
     string shownStatus = "";
 
     /// <summary>The picture's side in cells: minSize at slider 0 to maxSize at 1, truncated.</summary>
     public int PictureSize => (int)(minSize + (maxSize - minSize) * Mathf.Clamp01(difficultySlider != null ? difficultySlider.value : 0.5f));
+
+    /// <summary>What the player chose: the size, the most colours and smoothing.</summary>
+    public PictureRecipe Recipe => new(PictureSize, colourSlider != null ? (int)colourSlider.value : defaultColours, smoothToggle != null && smoothToggle.isOn);
+
+    /// <summary>The choices the preview shows the reduced picture of, or null before it shows one.</summary>
+    public PictureRecipe? PreviewShows => reducedPreview.Shown;
 
     public static string CreatePictureFolder => new CreatedPictures(Scene.Current.Services.Data).Folder;
 
@@ -102,16 +123,23 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             updateDisplayTexture = true;
         }
 
-        int pictureSize = PictureSize;
-        if (state == State.Previewing && pictureSize != prevPictureSize) updateDisplayTexture = true;
+        var recipe = Recipe;
+        int pictureSize = recipe.Side;
+        if (state == State.Previewing && (pictureSize != prevPictureSize || recipe != requested)) updateDisplayTexture = true;
         prevPictureSize = pictureSize;
         if (sizeText != null && shownSize != pictureSize)
         {
             shownSize = pictureSize;
             sizeText.text = $"{pictureSize} x {pictureSize}";
         }
+        if (colourText != null && shownColours != recipe.Colours)
+        {
+            shownColours = recipe.Colours;
+            colourText.text = recipe.Colours.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
 
-        if (updateDisplayTexture && textureColors != null) RebuildPreview(pictureSize);
+        if (updateDisplayTexture && textureColors != null) RebuildPreview(recipe);
+        reducedPreview.Update(displayTexture);
 
         if (state == State.Processing && worker != null && worker.Stopped) FinishProcessing();
 
@@ -190,18 +218,10 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             ads.tovanAdsShow();
         }
 
-        int p = PictureSize;
-        var cells = new Color[p * p];
-        SourceImage.SampleCells(textureColors, textureSize, p, cells);
-        worker = new CreatePictureWorker
-        {
-            InTexture = cells,
-            InTextureWidth = p,
-            InTextureHeight = p,
-            MaxPaletteSize = maxColorPaletteSize,
-            MinPaletteDiff = minColorPaletteDiff,
-        };
-        new Thread(worker.Run) { IsBackground = true, Name = "palette worker" }.Start();
+        var recipe = Recipe;
+        var cells = new Color[recipe.Side * recipe.Side];
+        SourceImage.SampleCells(textureColors, textureSize, recipe.Side, cells);
+        worker = new PictureJob(cells, recipe with { Colours = Math.Min(recipe.Colours, maxColorPaletteSize) }, minColorPaletteDiff).Start();
         ShowNotice(null);
         SetState(State.Processing);
     }
@@ -222,12 +242,21 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             return;
         }
 
-        var image = ImageCodec.LoadImage(message, out string error);
+        if (CreatedPictures.IsPictureFile(message))
+        {
+            // A picture file someone gave the player is kept in my work and opened, as a made one is.
+            if (Pictures.TryImport(message, out string kept, out string problem) && StartPicture(kept)) return;
+            ShowNoticeText(problem ?? Utilities.GetText(CreateTexts.NotMade));
+            BackFromPicker();
+            return;
+        }
+        var image = ImageCodec.LoadImage(message, out string error, SourceSide);
         if (image == null)
         {
             // A file that cannot be read or decoded is a failed pick: the camera comes back as after a cancel.
             Log.Error(DeviceImageError + "ERROR " + error);
-            ShowNotice(CreateTexts.NotAnImage);
+            string lacking = ImageCodec.FormatWithoutDecoder(message);
+            ShowNoticeText(lacking != null ? string.Format(Utilities.GetText(CreateTexts.NoDecoder), lacking) : Utilities.GetText(CreateTexts.NotAnImage));
             BackFromPicker();
             return;
         }
@@ -281,19 +310,12 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         cameraStream.RequestedFps = 24;
     }
 
-    void RebuildPreview(int p)
+    void RebuildPreview(PictureRecipe recipe)
     {
-        if (displayTexture == null || displayTexture.Width != p) CreateNewDisplayTexture();
-        if (previewCells.Length != p * p) previewCells = new Color[p * p];
-        SourceImage.SampleCells(textureColors, textureSize, p, previewCells);
-        Span<Color32> texels = displayTexture.Texels;
-        for (int i = 0; i < previewCells.Length; i++)
-        {
-            Color32 c = previewCells[i];
-            texels[i] = new Color32(c.r, c.g, c.b, 255);
-        }
-        displayTexture.Apply();
-        prevPictureSize = p;
+        if (displayTexture == null || displayTexture.Width != recipe.Side) CreateNewDisplayTexture();
+        reducedPreview.Show(textureColors, textureSize, recipe, minColorPaletteDiff, displayTexture);
+        requested = recipe;
+        prevPictureSize = recipe.Side;
         updateDisplayTexture = false;
     }
 
@@ -321,16 +343,22 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             return;
         }
 
-        var picture = new PictureInformation(contents, PictureFileReader.MaxCreatedSide);
-        picture.InitProgress();
-        // A made picture belongs to no category: the menu reports it under my works.
-        if (!menu.StartLevel(picture, from: null))
+        if (!StartPicture(contents))
         {
             ShowNotice(CreateTexts.NotMade);
             SetState(State.Previewing);
-            return;
         }
+    }
+
+    /// <summary>Starts level play on a created picture's text; false when it could not be started.</summary>
+    bool StartPicture(string contents)
+    {
+        var picture = new PictureInformation(contents, PictureFileReader.MaxCreatedSide);
+        picture.InitProgress();
+        // A made picture belongs to no category: the menu reports it under my works.
+        if (!menu.StartLevel(picture, from: null)) return false;
         state = State.None;
+        return true;
     }
 
     string SaveToFile(List<PaletteItem> paletteItems, int xPixels, int yPixels) => Pictures.Save(paletteItems, xPixels, yPixels);
@@ -350,14 +378,17 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         bool showImage = state != State.Capturing || (streaming && textureColors != null);
         if (cameraImage != null && cameraImage.enabled != showImage) cameraImage.enabled = showImage;
         foreach (var obj in cameraOnlyObjects) obj.SetActive(Camera.Devices.Count > 0);
+        if (sourcesText != null) sourcesText.text = Utilities.GetText(Camera.Devices.Count > 0 ? CreateTexts.SourcesWithCamera : CreateTexts.SourcesWithoutCamera);
     }
 
     /// <summary>Shows the text of that key under the preview, or hides it for null.</summary>
-    void ShowNotice(string key)
+    void ShowNotice(string key) => ShowNoticeText(key != null ? Utilities.GetText(key) : null);
+
+    void ShowNoticeText(string text)
     {
         if (noticeText == null) return;
-        noticeText.text = key != null ? Utilities.GetText(key) : "";
-        noticeText.gameObject.SetActive(key != null);
+        noticeText.text = text ?? "";
+        noticeText.gameObject.SetActive(text != null);
     }
 
     static void PlayClick() => AudioManager.Instance?.Play("btn", 1f);

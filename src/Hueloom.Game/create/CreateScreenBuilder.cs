@@ -4,29 +4,57 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Builds the create screen's content into a given area and binds it to the controller: the square
-/// preview filling the top, the picture-size slider, and the controls of each state in a row along the
-/// bottom (capturing: choose a photo, take the photo, switch camera; previewing: back to the camera,
-/// choose another photo, make the picture; processing: a turning ring while the picture is made).
-/// Everything is anchored to the area's edges, so the screen follows any window.
+/// preview, and a panel of controls: the picture-size and colour sliders, the smoothing switch, a line
+/// naming where a picture can come from, and the controls of each state in a row along the bottom
+/// (capturing: choose a photo, take the photo, switch camera; previewing: back to the camera, choose
+/// another photo, make the picture; processing: a turning ring while the picture is made).
+/// <see cref="CreateScreenShape"/> sets the preview above the panel or beside it, by the window's shape.
 /// </summary>
 public static class CreateScreenBuilder
 {
     public const string ProcessButtonName = "process_button";
+    public const string ColourSliderName = "colour_slider";
+    public const string SmoothSwitchName = "smooth_switch";
 
     const float Margin = 40;
     const float ButtonRowHeight = 170;
+    const float SourcesHeight = 100;
+    const float SwitchRowHeight = 110;
     const float SliderRowHeight = 120;
-    const float NoticeHeight = 110;
-    const float PreviewBottom = Margin + ButtonRowHeight + Margin + SliderRowHeight + NoticeHeight;
+    const float NoticeHeight = 100;
+    const float SourcesBottom = ButtonRowHeight + 20;
+    const float SwitchBottom = SourcesBottom + SourcesHeight;
+    const float ColoursBottom = SwitchBottom + SwitchRowHeight + 10;
+    const float SizeBottom = ColoursBottom + SliderRowHeight;
+    const float NoticeBottom = SizeBottom + SliderRowHeight;
+    const float PanelHeight = NoticeBottom + NoticeHeight;
 
     public static void Build(RectTransform area, CreatePictureController controller)
     {
         Utilities.AddTexts(CreateTexts.All);
-        BuildPreview(area, controller);
-        BuildSizeRow(area, controller);
-        BuildNotice(area, controller);
+        var preview = BuildPreview(area, controller);
+        var panel = Ui.Rect("create_controls", area, Vector2.zero, Vector2.zero);
+        var shape = area.gameObject.AddComponent<CreateScreenShape>();
+        shape.preview = preview;
+        shape.controls = panel;
+        shape.controlsHeight = PanelHeight;
+        shape.margin = Margin;
 
-        var capturing = ButtonRow("capturing", area);
+        var size = SliderRow(panel, "size_row", "difficulty_slider", CreateTexts.Cells, SizeBottom, out controller.sizeText);
+        size.value = 0.5f;
+        controller.difficultySlider = size;
+        var colours = SliderRow(panel, "colours_row", ColourSliderName, CreateTexts.Colours, ColoursBottom, out controller.colourText);
+        colours.minValue = 8;
+        colours.maxValue = controller.maxColorPaletteSize;
+        colours.wholeNumbers = true;
+        colours.value = controller.defaultColours;
+        controller.colourSlider = colours;
+        controller.smoothToggle = SmoothSwitch(panel);
+        BuildNotice(panel, controller);
+        var sources = Ui.Rect("create_sources", panel, Vector2.zero, new Vector2(1, 0), new Vector2(0, SourcesBottom), new Vector2(0, SourcesHeight), new Vector2(0.5f, 0));
+        controller.sourcesText = Ui.Label(sources, "", Theme.SmallSize, Theme.SoftInk);
+
+        var capturing = ButtonRow("capturing", panel);
         controller.capturingContainer = capturing.gameObject;
         RowButton(capturing, "choose_photo_button", CreateTexts.ChoosePhoto, Theme.Card, Theme.Ink, controller.GetDeviceImage);
         var take = RowButton(capturing, "take_photo_button", CreateTexts.TakePhoto, Theme.Accent, Theme.Card, controller.Preview);
@@ -34,14 +62,14 @@ public static class CreateScreenBuilder
         controller.switchCameraButton = switchButton.gameObject;
         controller.cameraOnlyObjects.Add(take.gameObject);
 
-        var preview = ButtonRow("preview", area);
-        controller.previewContainer = preview.gameObject;
-        var camera = RowButton(preview, "camera_button", CreateTexts.Camera, Theme.Card, Theme.Ink, controller.StartCapturing);
+        var previewRow = ButtonRow("preview", panel);
+        controller.previewContainer = previewRow.gameObject;
+        var camera = RowButton(previewRow, "camera_button", CreateTexts.Camera, Theme.Card, Theme.Ink, controller.StartCapturing);
         controller.cameraOnlyObjects.Add(camera.gameObject);
-        RowButton(preview, "choose_photo_button", CreateTexts.ChoosePhoto, Theme.Card, Theme.Ink, controller.GetDeviceImage);
-        RowButton(preview, ProcessButtonName, CreateTexts.MakePicture, Theme.Accent, Theme.Card, controller.Process);
+        RowButton(previewRow, "choose_photo_button", CreateTexts.ChoosePhoto, Theme.Card, Theme.Ink, controller.GetDeviceImage);
+        RowButton(previewRow, ProcessButtonName, CreateTexts.MakePicture, Theme.Accent, Theme.Card, controller.Process);
 
-        var processing = Ui.Rect("processing", area, Vector2.zero, new Vector2(1, 0), new Vector2(0, Margin), new Vector2(-2 * Margin, ButtonRowHeight), new Vector2(0.5f, 0));
+        var processing = Ui.Rect("processing", panel, Vector2.zero, new Vector2(1, 0), Vector2.zero, new Vector2(0, ButtonRowHeight), new Vector2(0.5f, 0));
         controller.processingContainer = processing.gameObject;
         var ring = Ui.Rect("working_ring", processing, new Vector2(0, 0.5f), new Vector2(ButtonRowHeight / 2, 0), new Vector2(110, 110));
         Ui.Picture(ring, Theme.Accent, WorkingRing.RingSprite());
@@ -51,15 +79,13 @@ public static class CreateScreenBuilder
         Controls.Localized(making, CreateTexts.Making, 58, Theme.Ink, TextAnchor.MiddleLeft);
 
         capturing.gameObject.SetActive(false);
-        preview.gameObject.SetActive(false);
+        previewRow.gameObject.SetActive(false);
         processing.gameObject.SetActive(false);
     }
 
-    static void BuildPreview(RectTransform area, CreatePictureController controller)
+    static RectTransform BuildPreview(RectTransform area, CreatePictureController controller)
     {
         var parent = Ui.Rect("camera_image_parent", area, Vector2.zero, Vector2.one);
-        parent.offsetMin = new Vector2(Margin, PreviewBottom);
-        parent.offsetMax = new Vector2(-Margin, -Margin);
         Ui.Picture(parent, Theme.Track, ShapeSprites.RoundedRect(30));
         controller.cameraImageParent = parent;
 
@@ -72,20 +98,21 @@ public static class CreateScreenBuilder
         status.offsetMin = new Vector2(50, 50);
         status.offsetMax = new Vector2(-50, -50);
         controller.cameraStatusText = Ui.Label(status, "", 52, Theme.SoftInk);
+        return parent;
     }
 
-    static void BuildSizeRow(RectTransform area, CreatePictureController controller)
+    /// <summary>A row with a label, a slider and its value on the right.</summary>
+    static Slider SliderRow(RectTransform panel, string rowName, string sliderName, string key, float bottom, out Text valueText)
     {
-        float y = Margin + ButtonRowHeight + Margin;
-        var row = Ui.Rect("size_row", area, Vector2.zero, new Vector2(1, 0), new Vector2(0, y), new Vector2(-2 * Margin, SliderRowHeight), new Vector2(0.5f, 0));
-        var label = Ui.Rect("size_label", row, new Vector2(0, 0), new Vector2(0, 1), Vector2.zero, new Vector2(200, 0), new Vector2(0, 0.5f));
-        Controls.Localized(label, CreateTexts.Cells, 52, Theme.Ink, TextAnchor.MiddleLeft);
-        var value = Ui.Rect("size_value", row, new Vector2(1, 0), new Vector2(1, 1), Vector2.zero, new Vector2(260, 0), new Vector2(1, 0.5f));
-        controller.sizeText = Ui.Label(value, "", 52, Theme.Ink, TextAnchor.MiddleRight);
+        var row = Ui.Rect(rowName, panel, Vector2.zero, new Vector2(1, 0), new Vector2(0, bottom), new Vector2(0, SliderRowHeight), new Vector2(0.5f, 0));
+        var label = Ui.Rect("label", row, new Vector2(0, 0), new Vector2(0, 1), Vector2.zero, new Vector2(220, 0), new Vector2(0, 0.5f));
+        Controls.Localized(label, key, Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        var value = Ui.Rect("value", row, new Vector2(1, 0), new Vector2(1, 1), Vector2.zero, new Vector2(240, 0), new Vector2(1, 0.5f));
+        valueText = Ui.Label(value, "", Theme.BodySize, Theme.Ink, TextAnchor.MiddleRight);
 
-        var track = Ui.Rect("difficulty_slider", row, Vector2.zero, Vector2.one);
-        track.offsetMin = new Vector2(230, 0);
-        track.offsetMax = new Vector2(-290, 0);
+        var track = Ui.Rect(sliderName, row, Vector2.zero, Vector2.one);
+        track.offsetMin = new Vector2(240, 0);
+        track.offsetMax = new Vector2(-260, 0);
         Ui.Picture(track, Color.clear);
         var bar = Ui.Rect("track", track, new Vector2(0, 0.5f), new Vector2(1, 0.5f), Vector2.zero, new Vector2(0, 18));
         Ui.Picture(bar, Theme.Track, ShapeSprites.RoundedRect(9)).raycastTarget = false;
@@ -98,21 +125,40 @@ public static class CreateScreenBuilder
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.handleRect = handle;
-        slider.value = 0.5f;
-        controller.difficultySlider = slider;
+        return slider;
     }
 
-    static void BuildNotice(RectTransform area, CreatePictureController controller)
+    /// <summary>The smoothing switch: a click anywhere on its row turns it over. It starts off, so the first picture is the photo as it is.</summary>
+    static Toggle SmoothSwitch(RectTransform panel)
     {
-        float y = Margin + ButtonRowHeight + Margin + SliderRowHeight;
-        var notice = Ui.Rect("create_notice", area, Vector2.zero, new Vector2(1, 0), new Vector2(0, y), new Vector2(-2 * Margin, NoticeHeight), new Vector2(0.5f, 0));
+        var row = Ui.Rect(SmoothSwitchName, panel, Vector2.zero, new Vector2(1, 0), new Vector2(0, SwitchBottom), new Vector2(0, SwitchRowHeight), new Vector2(0.5f, 0));
+        Ui.Picture(row, Color.clear);
+        var label = Ui.Rect("label", row, Vector2.zero, Vector2.one);
+        label.offsetMax = new Vector2(-190, 0);
+        Controls.Localized(label, CreateTexts.Smooth, Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        var track = Ui.Rect("switch", row, new Vector2(1, 0.5f), new Vector2(-75, 0), new Vector2(150, 84));
+        // The switch faces are drawn in their own colours, knob included: shown untinted.
+        Ui.Picture(track, Color.white, GameArt.Sprite("controls/toggle_off")).raycastTarget = false;
+        var on = Ui.Picture(Ui.Fill("on", track), Color.white, GameArt.Sprite("controls/toggle_on"));
+        on.raycastTarget = false;
+        var toggle = track.gameObject.AddComponent<Toggle>();
+        toggle.interactable = false;
+        toggle.graphic = on;
+        toggle.isOn = false;
+        SceneButton.OnClick(row, () => toggle.isOn = !toggle.isOn);
+        return toggle;
+    }
+
+    static void BuildNotice(RectTransform panel, CreatePictureController controller)
+    {
+        var notice = Ui.Rect("create_notice", panel, Vector2.zero, new Vector2(1, 0), new Vector2(0, NoticeBottom), new Vector2(0, NoticeHeight), new Vector2(0.5f, 0));
         controller.noticeText = Ui.Label(notice, "", 44, Theme.Accent);
         notice.gameObject.SetActive(false);
     }
 
-    static RectTransform ButtonRow(string name, RectTransform area)
+    static RectTransform ButtonRow(string name, RectTransform panel)
     {
-        var row = Ui.Rect(name, area, Vector2.zero, new Vector2(1, 0), new Vector2(0, Margin), new Vector2(-2 * Margin, ButtonRowHeight), new Vector2(0.5f, 0));
+        var row = Ui.Rect(name, panel, Vector2.zero, new Vector2(1, 0), Vector2.zero, new Vector2(0, ButtonRowHeight), new Vector2(0.5f, 0));
         var group = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.spacing = 30;
         group.childControlWidth = group.childControlHeight = true;

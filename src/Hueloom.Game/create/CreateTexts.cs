@@ -10,6 +10,11 @@ public static class CreateTexts
     public const string MakePicture = "create make picture";
     public const string Making = "create making";
     public const string Cells = "create cells";
+    public const string Colours = "create colours";
+    public const string Smooth = "create smooth";
+    public const string SourcesWithCamera = "create sources camera";
+    public const string SourcesWithoutCamera = "create sources no camera";
+    public const string NoDecoder = "create no decoder";
     public const string NoCamera = "create no camera";
     public const string CameraStarting = "create camera starting";
     public const string NotAnImage = "create not an image";
@@ -30,6 +35,26 @@ public static class CreateTexts
         [MakePicture] = new[] { "Make picture", "ぬりえを作る", "그림 만들기" },
         [Making] = new[] { "Making your picture…", "ぬりえを作っています…", "그림을 만드는 중…" },
         [Cells] = new[] { "Cells", "マス", "칸" },
+        [Colours] = new[] { "Colors", "色の数", "색 수" },
+        [Smooth] = new[] { "Smooth away lone cells", "ぽつんとしたマスをならす", "외딴 칸 없애기" },
+        [SourcesWithCamera] = new[]
+        {
+            "From the camera, a photo file (choose it or drop it here) or a copied image (Ctrl+V).",
+            "カメラ、写真ファイル（選ぶかここにドロップ）、コピーした画像（Ctrl+V）から作れます。",
+            "카메라, 사진 파일(선택하거나 여기에 끌어다 놓기), 복사한 이미지(Ctrl+V)로 만들 수 있습니다.",
+        },
+        [SourcesWithoutCamera] = new[]
+        {
+            "No camera here: make it from a photo file (choose it or drop it here) or a copied image (Ctrl+V).",
+            "カメラはありません。写真ファイル（選ぶかここにドロップ）かコピーした画像（Ctrl+V）から作れます。",
+            "카메라가 없습니다. 사진 파일(선택하거나 여기에 끌어다 놓기)이나 복사한 이미지(Ctrl+V)로 만들 수 있습니다.",
+        },
+        [NoDecoder] = new[]
+        {
+            "{0} images cannot be opened here. Save it as PNG or JPEG and open that.",
+            "{0}画像はここでは開けません。PNGかJPEGで保存してから開いてください。",
+            "{0} 이미지는 여기에서 열 수 없습니다. PNG 또는 JPEG로 저장한 뒤 여세요.",
+        },
         [NoCamera] = new[]
         {
             "No camera was found. Choose a photo, or drop an image file on the window.",
@@ -39,9 +64,9 @@ public static class CreateTexts
         [CameraStarting] = new[] { "Starting the camera…", "カメラを起動しています…", "카메라를 켜는 중…" },
         [NotAnImage] = new[]
         {
-            "That file could not be opened as a picture. Choose a PNG or JPEG image.",
-            "このファイルは画像として開けません。PNGかJPEGの画像を選んでください。",
-            "이 파일은 그림으로 열 수 없습니다. PNG 또는 JPEG 이미지를 선택하세요.",
+            "That file could not be opened as a picture. Choose a PNG, JPEG, WebP, GIF, BMP or SVG image.",
+            "このファイルは画像として開けません。PNG、JPEG、WebP、GIF、BMP、SVGの画像を選んでください。",
+            "이 파일은 그림으로 열 수 없습니다. PNG, JPEG, WebP, GIF, BMP, SVG 이미지를 선택하세요.",
         },
         [NotMade] = new[]
         {

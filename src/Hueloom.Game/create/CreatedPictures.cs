@@ -29,18 +29,78 @@ public sealed class CreatedPictures
     public string Save(List<PaletteItem> palette, int xPixels, int yPixels)
     {
         Directory.CreateDirectory(Folder);
-        long n = ReadCounter();
-        while (File.Exists(PicturePath(n)) || Directory.Exists(PicturePath(n))) n++;
-        string id = IdPrefix + n.ToString(CultureInfo.InvariantCulture);
+        long n = NextFreeNumber();
+        string id = IdOf(n);
         string contents = TextureUtilities.ExportTextureToFile(id, xPixels, yPixels, palette, Folder, id,
             blankItemIndex: -1, isLevelLocked: false, unlockAmount: 0, awardOnCompletion: false, awardAmount: 0);
+        MoveCounterPast(n);
+        return contents;
+    }
+
+    /// <summary>
+    /// Keeps a picture file someone gave the player as a created picture under the next free number and
+    /// returns the text kept: the file's own, with the new id and, as every created picture, unlocked and
+    /// without an award. A file that is missing, too large for a created picture or damaged is refused
+    /// with the reason in the player's language, and nothing is written.
+    /// </summary>
+    public bool TryImport(string path, out string contents, out string problem)
+    {
+        contents = null;
+        if (!PictureFileReader.TryRead(path, PictureFileReader.MaxCreatedSide, out string text, out problem)) return false;
+        if (!new PictureInformation(text, PictureFileReader.MaxCreatedSide).ColorNumbersFitPalette)
+        {
+            problem = NoticeTexts.Format(NoticeTexts.NotAPicture, Path.GetFileName(path));
+            return false;
+        }
+        long n = NextFreeNumber();
+        string id = IdOf(n);
+        string kept = WithId(text, id);
+        if (!data.TryWriteAllText(FolderName + "/" + id + ".csv", kept, out string error))
+        {
+            Log.Error("[CreatePictureController] The picture file could not be kept: " + error);
+            problem = Utilities.GetText(CreateTexts.NotMade);
+            return false;
+        }
+        MoveCounterPast(n);
+        contents = kept;
+        return true;
+    }
+
+    /// <summary>The file of the created picture with this id.</summary>
+    public string PathOf(string id) => Path.Combine(Folder, id + ".csv");
+
+    /// <summary>True for a file in the game's picture format (by its name), which is kept rather than made into a picture.</summary>
+    public static bool IsPictureFile(string path) => Path.GetExtension(path).Equals(".csv", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>True for the id of a picture the player made or kept.</summary>
+    public static bool IsCreatedId(string id) => id != null && id.StartsWith(IdPrefix, StringComparison.Ordinal);
+
+    // The first line (the format) stays; the id, lock and award lines are this game's own; the size, grid and palette stay byte for byte.
+    static string WithId(string text, string id)
+    {
+        int body = 0;
+        for (int line = 0; line < 4; line++) body = text.IndexOf('\n', body) + 1;
+        return text[..text.IndexOf('\n')].TrimEnd('\r') + "\n" + id + "\nFalse,0\nFalse,0\n" + text[body..];
+    }
+
+    /// <summary>The counter's number (1 when it is missing or not a whole number), passed over while its file already exists.</summary>
+    long NextFreeNumber()
+    {
+        long n = ReadCounter();
+        while (File.Exists(PicturePath(n)) || Directory.Exists(PicturePath(n))) n++;
+        return n;
+    }
+
+    void MoveCounterPast(long n)
+    {
         if (!data.TryWriteAllText(FolderName + "/" + CounterName, (n + 1).ToString(CultureInfo.InvariantCulture), out string error))
         {
             // The picture is saved; the next one finds this number taken and passes over it.
             Log.Warning("[CreatePictureController] SaveToFile: the picture counter could not be written: " + error);
         }
-        return contents;
     }
+
+    static string IdOf(long n) => IdPrefix + n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The text of every created picture file, in name order; a file that is not a picture this game can
@@ -79,5 +139,5 @@ public sealed class CreatedPictures
             CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : 1;
     }
 
-    string PicturePath(long n) => Path.Combine(Folder, IdPrefix + n.ToString(CultureInfo.InvariantCulture) + ".csv");
+    string PicturePath(long n) => PathOf(IdOf(n));
 }

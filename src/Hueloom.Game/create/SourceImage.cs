@@ -36,7 +36,10 @@ public static class SourceImage
         return square;
     }
 
-    /// <summary>The centred square of a picked image (the shorter side, left and bottom margins rounded down); never rotated.</summary>
+    /// <summary>
+    /// The centred square of a picked image (the shorter side, left and bottom margins rounded down);
+    /// never rotated. See-through texels are laid on white, as the picture would look on a page.
+    /// </summary>
     public static Color[] CentreSquare(Texture2D image, out int side)
     {
         int s = Math.Min(image.Width, image.Height);
@@ -46,9 +49,17 @@ public static class SourceImage
         var square = new Color[s * s];
         for (int y = 0; y < s; y++)
         {
-            for (int x = 0; x < s; x++) square[x + y * s] = texels[left + x + (bottom + y) * image.Width];
+            for (int x = 0; x < s; x++) square[x + y * s] = OnWhite(texels[left + x + (bottom + y) * image.Width]);
         }
         return square;
+    }
+
+    static Color OnWhite(Color32 c)
+    {
+        if (c.a == 255) return c;
+        Color straight = c;
+        float a = straight.a;
+        return new Color(straight.r * a + 1 - a, straight.g * a + 1 - a, straight.b * a + 1 - a, 1f);
     }
 
     /// <summary>

@@ -51,9 +51,9 @@ public class CreateFlowTests
         Assert.Equal(new[] { "custom_1.csv", "next_id.txt" }, scene.CreatedFiles());
         Assert.Equal("2", File.ReadAllText(CreatePictureController.CreatePictureIdFilePath));
 
-        // The file is exactly what the pair-by-pair reduction of the sampled cells gives.
+        // The file is exactly what the pair-by-pair reduction of the sampled cells gives, at the 24 colours a new screen offers.
         string written = File.ReadAllText(Path.Combine(CreatePictureController.CreatePictureFolder, "custom_1.csv"));
-        var palette = LiteralPaletteReduction.Reduce(cells, 75, 75, 50, 0.1f);
+        var palette = LiteralPaletteReduction.Reduce(cells, 75, 75, 24, 0.1f);
         string expected = TextureUtilities.ExportTextureToFile("custom_1", 75, 75, palette, Path.Combine(scene.Game.DataPath, "expected"), "",
             -1, false, 0, false, 0);
         Assert.Equal(expected, written);

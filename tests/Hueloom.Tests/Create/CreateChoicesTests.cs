@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Hueloom.Engine;
+using Hueloom.Oracles;
+using Tarnwick.Hueloom;
+using Xunit;
+
+namespace Hueloom.Tests.Create;
+
+/// <summary>The colours slider, the smoothing switch and the preview that shows the picture they make.</summary>
+public class CreateChoicesTests
+{
+    [Theory]
+    [InlineData(null, 24)]
+    [InlineData(0f, 8)]
+    [InlineData(8f, 8)]
+    [InlineData(30.6f, 31)]
+    [InlineData(50f, 50)]
+    [InlineData(99f, 50)]
+    public void TheColourSliderOffersEightToFiftyColoursAndStartsAt24(float? value, int colours)
+    {
+        using var scene = new CreateScene();
+        scene.Open();
+        if (value != null) scene.Controller.colourSlider.value = value.Value;
+        scene.Host.Step();
+        Assert.Equal(colours, scene.Controller.Recipe.Colours);
+        Assert.True(scene.Host.ShowsText(colours.ToString()));
+    }
+
+    [Fact]
+    public void ThePreviewShowsTheReducedPictureAndIsRedrawnAsTheChoicesMove()
+    {
+        using var scene = new CreateScene();
+        scene.Open();
+        scene.Host.DropFile(CreateScene.Fixture("rose.jpg"));
+        WaitForPreview(scene);
+        var cells = new Color[75 * 75];
+        SourceImage.SampleCells(scene.Controller.textureColors, scene.Controller.textureSize, 75, cells);
+        AssertShows(scene, LiteralPaletteReduction.Reduce(cells, 75, 75, 24, 0.1f));
+
+        // A click at the slider's left end, as a player would.
+        var track = scene.Host.ScreenRectOf(CreateScreenBuilder.ColourSliderName);
+        scene.Host.Click(new Vector2(track.xMin + 1, track.center.y));
+        WaitForPreview(scene);
+        Assert.Equal(8, scene.Controller.Recipe.Colours);
+        AssertShows(scene, LiteralPaletteReduction.Reduce(cells, 75, 75, 8, 0.1f));
+
+        scene.Host.Tap(CreateScreenBuilder.SmoothSwitchName);
+        WaitForPreview(scene);
+        Assert.True(scene.Controller.Recipe.Smooth);
+        var job = new PictureJob(cells, scene.Controller.Recipe, 0.1f);
+        job.Run();
+        AssertShows(scene, job.OutPaletteItems);
+    }
+
+    [Fact]
+    public void MakePictureMakesThePictureThePreviewShows()
+    {
+        using var scene = new CreateScene();
+        scene.Open();
+        scene.Host.DropFile(CreateScene.Fixture("logo.png"));
+        scene.Controller.colourSlider.value = 12;
+        scene.Host.Tap(CreateScreenBuilder.SmoothSwitchName);
+        WaitForPreview(scene);
+        var shown = scene.Controller.displayTexture.GetPixels32();
+
+        scene.ProcessAndWait();
+
+        var level = scene.Game.Game.ActivePictureInfo;
+        Assert.InRange(level.Colors.Count, 2, 12);
+        for (int y = 0; y < 75; y++)
+        {
+            for (int x = 0; x < 75; x++)
+            {
+                Color32 colour = level.Colors[level.ColorNumbers[y][x]];
+                Assert.Equal(shown[x + y * 75], new Color32(colour.r, colour.g, colour.b, 255));
+            }
+        }
+    }
+
+    static void WaitForPreview(CreateScene scene)
+    {
+        var clock = Stopwatch.StartNew();
+        scene.Host.Step();
+        while (scene.Controller.PreviewShows != scene.Controller.Recipe)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the preview never showed the reduced picture");
+            Thread.Sleep(1);
+            scene.Host.Step();
+        }
+    }
+
+    static void AssertShows(CreateScene scene, List<PaletteItem> palette)
+    {
+        var texels = scene.Controller.displayTexture.GetPixels32();
+        foreach (var item in palette)
+        {
+            Color32 c = item.color;
+            for (int k = 0; k < item.xCoords.Count; k++)
+                Assert.Equal(new Color32(c.r, c.g, c.b, 255), texels[item.xCoords[k] + item.yCoords[k] * 75]);
+        }
+    }
+}

@@ -106,20 +106,12 @@ public static class ImageCodec
     }
 
     /// <summary>
-    /// The format of the image file at <paramref name="path"/> when it is one the native library may
-    /// lack (HEIF, AVIF, TIFF), else null: after a failed decode it tells a player why such a file is refused.
+    /// The format of an image file that is one the native library may lack (HEIF, AVIF, TIFF), else
+    /// null: after a failed decode it tells a player why such a file is refused.
     /// </summary>
-    public static string? FormatWithoutDecoder(string path)
+    public static string? FormatWithoutDecoder(ReadOnlySpan<byte> data)
     {
-        var head = new byte[64];
-        int read;
-        try
-        {
-            using var file = File.OpenRead(path);
-            read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
-        string? name = ImageFormats.NameOf(head.AsSpan(0, read));
+        string? name = ImageFormats.NameOf(data);
         return name != null && ImageFormats.MayLackDecoder(name) ? name : null;
     }
 

@@ -18,9 +18,6 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     /// <summary>The answer's method, called by name as a message from outside.</summary>
     public const string DeviceImagePickedMethod = "OnDeviceImagePicked";
 
-    /// <summary>A picked image decodes with its shorter side at most this: plenty for 100 cells, and a large photo opens quickly.</summary>
-    public const int SourceSide = 1024;
-
     const string DeviceImageError = "[CreatePictureController] Error when trying to get device image: ";
 
     public int minSize = 50;
@@ -250,13 +247,11 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             BackFromPicker();
             return;
         }
-        var image = ImageCodec.LoadImage(message, out string error, SourceSide);
+        var image = PhotoFile.Open(message, DeviceImageError, out string notice);
         if (image == null)
         {
             // A file that cannot be read or decoded is a failed pick: the camera comes back as after a cancel.
-            Log.Error(DeviceImageError + "ERROR " + error);
-            string lacking = ImageCodec.FormatWithoutDecoder(message);
-            ShowNoticeText(lacking != null ? string.Format(Utilities.GetText(CreateTexts.NoDecoder), lacking) : Utilities.GetText(CreateTexts.NotAnImage));
+            ShowNoticeText(notice);
             BackFromPicker();
             return;
         }

@@ -36,7 +36,7 @@ public class CreateWindowTests
 
         // The preview showed the photo: the rose is mostly red.
         var shown = Screenshot.Load(preview);
-        var centre = shown.At(Width / 2, Height / 2 + 100);
+        var centre = shown.At(Width / 2, Height * 7 / 10);
         Assert.True(centre.r > 150 && centre.g < 110, $"the preview shows the rose, not {centre}");
 
         // Opening the saved file straight away shows the very same screen.

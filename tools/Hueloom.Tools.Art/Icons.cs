@@ -32,6 +32,14 @@ internal static class Icons
         ("sound_on", "volume-2", false),
         ("sound_off", "volume-x", false),
         ("music", "music", false),
+        // One icon, one meaning: each of these actions had to share an arrow or a download mark before.
+        ("print", "printer", false),
+        ("save_picture", "image-down", false),
+        ("timelapse", "film", false),
+        ("replay", "history", false),
+        ("undo", "undo-2", false),
+        ("redo", "redo-2", false),
+        ("video", "clapperboard", false),
     };
 
     public static void Draw(ArtWriter art, Look look, LucideIcons lucide)

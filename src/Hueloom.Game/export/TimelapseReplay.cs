@@ -5,7 +5,7 @@ namespace Tarnwick.Hueloom;
 /// <summary>
 /// On the level-complete dialog: the replay of the picture filling in, in its own texture over the
 /// dialog's picture (back to the finished picture when it ends or the dialog closes), and the export of
-/// the timelapse as an animated image. Named for scripts: replay_button, export_replay_button.
+/// the timelapse as an animated image. The dialog's replay_button and export_replay_button call it.
 /// </summary>
 public class TimelapseReplay : Behaviour
 {
@@ -24,8 +24,6 @@ public class TimelapseReplay : Behaviour
     {
         var replay = card.gameObject.AddComponent<TimelapseReplay>();
         replay.popup = popup;
-        Controls.IconButton("replay_button", card, new Vector2(0, 1), new Vector2(120, -120), 130, "restart", Theme.Track, Theme.Ink, replay.Replay);
-        Controls.IconButton("export_replay_button", card, Vector2.one, new Vector2(-120, -120), 130, "save", Theme.Track, Theme.Ink, replay.Export);
         return replay;
     }
 

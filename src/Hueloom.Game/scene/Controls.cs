@@ -26,14 +26,25 @@ public static class Controls
         return onClick != null ? SceneButton.OnClick(rt, onClick) : rt.gameObject.AddComponent<Button>();
     }
 
-    /// <summary>A round button showing one icon.</summary>
-    public static Button IconButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, float diameter, string icon, Color fill, Color ink, Action onClick)
+    /// <summary>Room for a caption under an icon: two short lines.</summary>
+    public const float CaptionWidth = 230, CaptionHeight = 100;
+
+    /// <summary>
+    /// A round button showing one icon; with <paramref name="captionKey"/> the words of that key under it
+    /// (up to two lines), which take the click too.
+    /// </summary>
+    public static Button IconButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, float diameter, string icon, Color fill, Color ink, Action onClick, string captionKey = null)
     {
         var rt = Ui.Rect(name, parent, anchor, position, new Vector2(diameter, diameter));
         Ui.Picture(rt, fill, ShapeSprites.Disc((int)diameter));
         var mark = Ui.Picture(Ui.Fill("icon", rt, diameter * 0.24f), ink, MenuArt.Icon(icon));
         mark.raycastTarget = false;
         mark.preserveAspect = true;
+        if (captionKey != null)
+        {
+            var caption = Ui.Rect("caption", rt, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -10), new Vector2(CaptionWidth, CaptionHeight), new Vector2(0.5f, 1));
+            Localized(caption, captionKey, Theme.SmallSize, Theme.Ink, TextAnchor.UpperCenter).raycastTarget = true;
+        }
         return onClick != null ? SceneButton.OnClick(rt, onClick) : rt.gameObject.AddComponent<Button>();
     }
 }

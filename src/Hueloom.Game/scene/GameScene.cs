@@ -12,7 +12,7 @@ public sealed class GameScene
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
     const string RunTimeCharacters = "0123456789%+()/";
 
-    GameScene(GameScreen screen, MenuParts menu, GameControllers controllers, NoticeCard notice, IReadOnlyList<string> texts)
+    GameScene(GameScreen screen, MenuParts menu, GameControllers controllers, Toasts notice, IReadOnlyList<string> texts)
     {
         Screen = screen;
         Menu = menu;
@@ -26,7 +26,7 @@ public sealed class GameScene
     public GameControllers Controllers { get; }
     public GameController Controller => Controllers.Game;
     /// <summary>The card over every screen that tells the player what went wrong.</summary>
-    public NoticeCard Notice { get; }
+    public Toasts Notice { get; }
     /// <summary>Every text the scene can show, for the fonts to draw.</summary>
     public IReadOnlyList<string> Texts { get; }
 
@@ -50,7 +50,9 @@ public sealed class GameScene
         var moreGame = moreGames && playFile == null ? MoreGameBuilder.Build(canvas.transform) : null;
         // Without the launch screen the menu's back key works from the start.
         VARS.isMoreGame = moreGame != null;
-        var notice = BuildNoticeCard(screen, canvas);
+        PopupBuilder.BindCoinsVideo(popups, canvas.GetComponentInChildren<RewardCoinsButton>(includeInactive: true));
+        var notice = Toasts.Build(canvas.transform);
+        Scene.Current.Local<Notices>().sink = notice.Show;
         var services = Scene.Current.Services;
         var daily = dailyPicture ? new DailyPictures(services.Data, services.Today()) : null;
         var categories = gallery.Categories;
@@ -79,17 +81,6 @@ public sealed class GameScene
     {
         GC.Collect();
         GC.Collect();
-    }
-
-    /// <summary>The notice card of the colouring screen, moved to the top of the canvas so it shows over every screen.</summary>
-    static NoticeCard BuildNoticeCard(GameScreen screen, Canvas canvas)
-    {
-        var card = screen.noticeText.transform.parent;
-        var notice = card.gameObject.AddComponent<NoticeCard>();
-        notice.messageText = screen.noticeText;
-        card.GetComponent<Image>().raycastTarget = true;
-        card.SetParent(canvas.transform, false);
-        return notice;
     }
 
     /// <summary>The picture in a file given on the command line, or null with the reason when it cannot be played.</summary>

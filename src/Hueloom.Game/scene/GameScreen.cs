@@ -23,8 +23,6 @@ public sealed class GameScreen
     public RectTransform magnifyingGlassContainer;
     /// <summary>How far above the finger the glass floats, in layout units.</summary>
     public float magnifyingGlassYOffset;
-    /// <summary>Where a notice about the picture that could not be opened is shown.</summary>
-    public Text noticeText;
     /// <summary>Fits the screen to the window's shape; null on a screen of one shape.</summary>
     public GameScreenShape shape;
 

@@ -35,7 +35,6 @@ public static class GameScreenBuilder
         BuildTopBar(screen, root);
         ColouringTools.Build(root, Margin, TopBarHeight);
         BuildMagnifyingGlass(screen, root);
-        BuildNotice(screen, root);
 
         var shape = screen.shape = root.gameObject.AddComponent<GameScreenShape>();
         shape.pictureArea = screen.pictureScrollArea.RectT;
@@ -180,16 +179,5 @@ public static class GameScreenBuilder
         // Clear of the finger.
         screen.magnifyingGlassYOffset = 230;
         glass.gameObject.SetActive(false);
-    }
-
-    static void BuildNotice(GameScreen screen, RectTransform root)
-    {
-        // Room for four or five lines: a notice may name a folder and the system's reason.
-        var notice = Ui.Rect("notice", root, Vector2.half, new Vector2(0, 100), new Vector2(960, 560));
-        // Dark, so it stands out over the white cards of the lists.
-        Ui.Picture(notice, Theme.Ink, ShapeSprites.RoundedRect(40)).raycastTarget = false;
-        var text = Ui.Fill("notice_text", notice, 40);
-        screen.noticeText = Ui.Label(text, "", 42, Theme.Card);
-        notice.gameObject.SetActive(false);
     }
 }

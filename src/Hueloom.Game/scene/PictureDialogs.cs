@@ -7,48 +7,56 @@ public static class PictureDialogs
 {
     const float PictureSide = 700;
 
+    /// <summary>Centres of four buttons in a row, one caption wide apart.</summary>
+    static readonly float[] Four = { -1.5f * Controls.CaptionWidth, -0.5f * Controls.CaptionWidth, 0.5f * Controls.CaptionWidth, 1.5f * Controls.CaptionWidth };
+
     public static LevelCompletePopup LevelComplete(Transform layer)
     {
-        var popup = PopupBuilder.Frame<LevelCompletePopup>("level_complete_popup", layer, new Vector2(PopupBuilder.CardWidth, 1400), out var card);
+        var popup = PopupBuilder.Frame<LevelCompletePopup>("level_complete_popup", layer, new Vector2(PopupBuilder.CardWidth, 1640), out var card);
         PopupBuilder.Title(card, "done");
         popup.completedImage = Picture(card);
 
-        var award = Ui.Rect("award", card, new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(600, 90));
+        var award = Ui.Rect("award", card, new Vector2(0.5f, 0), new Vector2(0, 660), new Vector2(600, 90));
         popup.awardAmountText = Ui.Label(award, "+0", Theme.TitleSize, Theme.Accent);
         popup.awardAmountContainer = award.gameObject;
         Notification(card, popup);
 
-        SharingButtons(card, popup, 310);
-        Controls.IconButton("continue_button", card, new Vector2(0.5f, 0), new Vector2(0, 130), 170, "play", Theme.Ink, Color.white, popup.OnContinueClicked);
-        TimelapseReplay.Build(card, popup);
+        var replay = TimelapseReplay.Build(card, popup);
+        SharingButton(card, "share_button", Four[0], "share", "label share", popup.OnShareOtherButtonClicked);
+        SharingButton(card, "save_button", Four[1], "save_picture", "label save", popup.OnSaveToDevice);
+        SharingButton(card, "replay_button", Four[2], "replay", "label replay", replay.Replay);
+        SharingButton(card, "export_replay_button", Four[3], "timelapse", "label timelapse", replay.Export);
+        Controls.IconButton("continue_button", card, new Vector2(0.5f, 0), new Vector2(0, 220), 150, "play", Theme.Ink, Color.white, popup.OnContinueClicked, "label menu");
         return popup;
     }
 
     public static CompletedLevelPopup CompletedLevel(Transform layer)
     {
-        var popup = PopupBuilder.Frame<CompletedLevelPopup>("completed_level_popup", layer, new Vector2(PopupBuilder.CardWidth, 1300), out var card);
+        var popup = PopupBuilder.Frame<CompletedLevelPopup>("completed_level_popup", layer, new Vector2(PopupBuilder.CardWidth, 1560), out var card);
         PopupBuilder.Title(card, "completed");
         PopupBuilder.CloseButton(card, popup);
         popup.completedImage = Picture(card);
         Notification(card, popup);
-        SharingButtons(card, popup, 330);
-        Controls.IconButton("restart_button", card, new Vector2(0.5f, 0), new Vector2(-110, 140), 150, "restart", Theme.Ink, Color.white, popup.OnPlayAgain);
-        Controls.IconButton("delete_button", card, new Vector2(0.5f, 0), new Vector2(110, 140), 150, "delete", Theme.Track, Theme.Ink, popup.OnDeleteClicked);
+        SharingButton(card, "share_button", -Controls.CaptionWidth / 2 - 20, "share", "label share", popup.OnShareOtherButtonClicked);
+        SharingButton(card, "save_button", Controls.CaptionWidth / 2 + 20, "save_picture", "label save", popup.OnSaveToDevice);
+        Controls.IconButton("restart_button", card, new Vector2(0.5f, 0), new Vector2(-Controls.CaptionWidth / 2 - 20, 210), 150, "restart", Theme.Ink, Color.white, popup.OnPlayAgain, "label restart");
+        Controls.IconButton("delete_button", card, new Vector2(0.5f, 0), new Vector2(Controls.CaptionWidth / 2 + 20, 210), 150, "delete", Theme.Track, Theme.Ink, popup.OnDeleteClicked, "label delete");
         return popup;
     }
 
     public static ContinueLevelPopup ContinueLevel(Transform layer)
     {
-        var popup = PopupBuilder.Frame<ContinueLevelPopup>("continue_level_popup", layer, new Vector2(PopupBuilder.CardWidth, 1200), out var card);
+        var popup = PopupBuilder.Frame<ContinueLevelPopup>("continue_level_popup", layer, new Vector2(PopupBuilder.CardWidth, 1320), out var card);
         PopupBuilder.Title(card, "in progress");
         PopupBuilder.CloseButton(card, popup);
         popup.grayscaleImage = Picture(card);
-        Controls.IconButton("restart_button", card, new Vector2(0.5f, 0), new Vector2(-230, 150), 140, "restart", Theme.Track, Theme.Ink, popup.OnRestartClicked);
-        Controls.IconButton("continue_button", card, new Vector2(0.5f, 0), new Vector2(0, 150), 180, "play", Theme.Ink, Color.white, popup.OnContinueClicked);
-        Controls.IconButton("delete_button", card, new Vector2(0.5f, 0), new Vector2(230, 150), 140, "delete", Theme.Track, Theme.Ink, popup.OnDeleteClicked);
+        Controls.IconButton("restart_button", card, new Vector2(0.5f, 0), new Vector2(-260, 220), 140, "restart", Theme.Track, Theme.Ink, popup.OnRestartClicked, "label restart");
+        Controls.IconButton("continue_button", card, new Vector2(0.5f, 0), new Vector2(0, 220), 180, "play", Theme.Ink, Color.white, popup.OnContinueClicked, "label continue");
+        Controls.IconButton("delete_button", card, new Vector2(0.5f, 0), new Vector2(260, 220), 140, "delete", Theme.Track, Theme.Ink, popup.OnDeleteClicked, "label delete");
         return popup;
     }
 
+    /// <summary>Unlocking plays a video and costs nothing: the button shows the video's mark and says so.</summary>
     public static LevelLockedPopup LevelLocked(Transform layer)
     {
         var popup = PopupBuilder.Frame<LevelLockedPopup>("level_locked_popup", layer, new Vector2(PopupBuilder.CardWidth, 1250), out var card);
@@ -56,13 +64,14 @@ public static class PictureDialogs
         Controls.IconButton("close_button", card, Vector2.one, new Vector2(-80, -80), 100, "close", Theme.Track, Theme.Ink, popup.OnDeclineClicked);
         popup.grayscaleImage = Picture(card);
 
-        // Sized to a coin and a three-digit amount, so the pair sits centred under the picture, clear of it.
-        var price = Ui.Rect("unlock_amount", card, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(260, 90));
-        Ui.Picture(Ui.Rect("coin", price, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80)), Color.white, MenuArt.Icon("coin")).raycastTarget = false;
-        var amount = Ui.Rect("amount", price, Vector2.zero, Vector2.one);
-        amount.offsetMin = new Vector2(100, 0);
-        popup.unlockAmountText = Ui.Label(amount, "0", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleLeft);
-        Controls.TextButton("unlock_button", card, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(520, 150), "unlock", Theme.Ink, Color.white, popup.OnUnlockClicked);
+        var line = Ui.Rect("unlock_by_video", card, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(860, 80));
+        Controls.Localized(line, "unlock video", Theme.BodySize, Theme.SoftInk);
+        var unlock = Controls.TextButton("unlock_button", card, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(560, 150), "unlock", Theme.Ink, Color.white, popup.OnUnlockClicked);
+        var label = (RectTransform)unlock.transform.Find("label");
+        label.offsetMin = new Vector2(130, 8);
+        var mark = Ui.Picture(Ui.Rect("video", unlock.transform, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(80, 80)), Color.white, MenuArt.Icon("video"));
+        mark.raycastTarget = false;
+        mark.preserveAspect = true;
         return popup;
     }
 
@@ -76,17 +85,14 @@ public static class PictureDialogs
         return image;
     }
 
-    /// <summary>Share and save, side by side at that height above the card's bottom.</summary>
-    static void SharingButtons(RectTransform card, PictureSharingPopup popup, float y)
-    {
-        Controls.IconButton("share_button", card, new Vector2(0.5f, 0), new Vector2(-90, y), 120, "share", Theme.Track, Theme.Ink, popup.OnShareOtherButtonClicked);
-        Controls.IconButton("save_button", card, new Vector2(0.5f, 0), new Vector2(90, y), 120, "save", Theme.Track, Theme.Ink, popup.OnSaveToDevice);
-    }
+    /// <summary>One of the row of round, captioned buttons under the picture.</summary>
+    static void SharingButton(RectTransform card, string name, float x, string icon, string captionKey, Action onClick) =>
+        Controls.IconButton(name, card, new Vector2(0.5f, 0), new Vector2(x, 500), 120, icon, Theme.Track, Theme.Ink, onClick, captionKey);
 
     /// <summary>The line that fades in with a message over the picture's lower edge.</summary>
     static void Notification(RectTransform card, PictureSharingPopup popup)
     {
-        var line = Ui.Rect("notification", card, new Vector2(0.5f, 1), new Vector2(0, -200 - PictureSide + 60), new Vector2(760, 100));
+        var line = Ui.Rect("notification", card, new Vector2(0.5f, 1), new Vector2(0, -200 - PictureSide + 90), new Vector2(880, 150));
         Ui.Picture(line, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner)).raycastTarget = false;
         popup.notificationText = Ui.Label(Ui.Fill("text", line, 10), "", Theme.SmallSize, Color.white);
         popup.notificationContainer = line.gameObject.AddComponent<CanvasGroup>();

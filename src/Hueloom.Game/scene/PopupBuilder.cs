@@ -10,7 +10,7 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public static class PopupBuilder
 {
-    public const float CardWidth = 960;
+    public const float CardWidth = 960, ExitCardHeight = 720;
 
     public static PopupController Build(Transform canvas)
     {
@@ -26,6 +26,8 @@ public static class PopupBuilder
         Add("exit_popup", Exit(layer), "popup");
         Add("howto_popup", HowToDialog.Build(layer));
         Add("not_enough_coins", NotEnoughCoins(layer), "popup");
+        // Made last, so it is drawn over the dialog that asks; listed first, so the back key closes it first.
+        controller.popupInfos.Insert(0, new PopupInfo { popupId = ConfirmPopup.Id, popup = Confirm(layer), sound = "popup" });
         return controller;
     }
 
@@ -38,18 +40,18 @@ public static class PopupBuilder
         body.offsetMax = new Vector2(-70, -300);
         popup.messageText = Ui.Label(body, "", Theme.SmallSize, Theme.SoftInk, TextAnchor.UpperLeft);
         popup.messageText.lineSpacing = 1.25f;
-        Controls.IconButton("ok_button", card, new Vector2(0.5f, 0), new Vector2(0, 150), 150, "check", Theme.Ink, Color.white, popup.ShowPermisionBox);
+        Controls.IconButton("ok_button", card, new Vector2(0.5f, 0), new Vector2(0, 200), 150, "check", Theme.Ink, Color.white, popup.ShowPermisionBox, "label ok");
         return popup;
     }
 
     /// <summary>Its two buttons are bound to the menu controller's exitYes and exitNo by <see cref="BindExit"/>.</summary>
     static ExitPopup Exit(Transform layer)
     {
-        var popup = Frame<ExitPopup>("exit_popup", layer, new Vector2(CardWidth, 620), out var card);
-        var question = Ui.Rect("question", card, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(860, 200));
+        var popup = Frame<ExitPopup>("exit_popup", layer, new Vector2(CardWidth, ExitCardHeight), out var card);
+        var question = Ui.Rect("question", card, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(860, 200));
         Controls.Localized(question, "exit", Theme.TitleSize, Theme.Ink);
-        popup.noButton = Controls.IconButton("exit_no", card, new Vector2(0.5f, 0), new Vector2(-150, 150), 150, "close", Theme.Track, Theme.Ink, null);
-        popup.yesButton = Controls.IconButton("exit_yes", card, new Vector2(0.5f, 0), new Vector2(150, 150), 150, "check", Theme.Ink, Color.white, null);
+        popup.noButton = Controls.IconButton("exit_no", card, new Vector2(0.5f, 0), new Vector2(-170, 220), 150, "close", Theme.Track, Theme.Ink, null, "label stay");
+        popup.yesButton = Controls.IconButton("exit_yes", card, new Vector2(0.5f, 0), new Vector2(170, 220), 150, "check", Theme.Ink, Color.white, null, "label exit");
         return popup;
     }
 
@@ -61,15 +63,34 @@ public static class PopupBuilder
         exit.noButton.onClick.AddListener(ui.exitNo);
     }
 
-    static Popup NotEnoughCoins(Transform layer)
+    static NotEnoughCoinsPopup NotEnoughCoins(Transform layer)
     {
-        var popup = Frame<Popup>("not_enough_coins", layer, new Vector2(CardWidth, 760), out var card);
+        var popup = Frame<NotEnoughCoinsPopup>("not_enough_coins", layer, new Vector2(CardWidth, 800), out var card);
         Title(card, "not enough");
         var body = Ui.Rect("message", card, Vector2.zero, Vector2.one);
-        body.offsetMin = new Vector2(70, 250);
+        body.offsetMin = new Vector2(70, 260);
         body.offsetMax = new Vector2(-70, -230);
         Controls.Localized(body, "get coin", Theme.BodySize, Theme.SoftInk).lineSpacing = 1.2f;
-        Controls.IconButton("ok_button", card, new Vector2(0.5f, 0), new Vector2(0, 140), 150, "check", Theme.Ink, Color.white, () => popup.Hide2(true));
+        Controls.TextButton("ok_button", card, new Vector2(0.5f, 0), new Vector2(-250, 140), new Vector2(300, 140), "label ok", Theme.Track, Theme.Ink, () => popup.Hide2(true));
+        Controls.TextButton("watch_video_button", card, new Vector2(0.5f, 0), new Vector2(160, 140), new Vector2(500, 140), "label watch video", Theme.Ink, Color.white, popup.OnWatchVideoClicked);
+        return popup;
+    }
+
+    /// <summary>The not-enough-coins dialog's video is the free-coins button's.</summary>
+    public static void BindCoinsVideo(PopupController popups, RewardCoinsButton coinsVideo) =>
+        ((NotEnoughCoinsPopup)popups.popupInfos.First(p => p.popupId == "not_enough_coins").popup).coinsVideo = coinsVideo;
+
+    static ConfirmPopup Confirm(Transform layer)
+    {
+        var popup = Frame<ConfirmPopup>(ConfirmPopup.Id, layer, new Vector2(CardWidth, 640), out var card);
+        var question = Ui.Rect("question", card, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(860, 280));
+        popup.questionText = Ui.Label(question, "", Theme.BodySize, Theme.Ink);
+        popup.questionText.lineSpacing = 1.2f;
+        Controls.TextButton("confirm_no", card, new Vector2(0.5f, 0), new Vector2(-220, 140), new Vector2(380, 140), "confirm no", Theme.Track, Theme.Ink, popup.OnNoClicked);
+        var yes = Controls.TextButton("confirm_yes", card, new Vector2(0.5f, 0), new Vector2(220, 140), new Vector2(380, 140), "label delete", Theme.Ink, Color.white, popup.OnYesClicked);
+        popup.yesText = yes.GetComponentInChildren<Text>(includeInactive: true);
+        // The yes button's words change with the question.
+        GameObject.Destroy(popup.yesText.GetComponent<LocalizeText>());
         return popup;
     }
 

@@ -102,14 +102,15 @@ public class DialogTests
     }
 
     [Fact]
-    public void SavingAFinishedPictureWritesItAndSaysSo()
+    public void SavingAFinishedPictureWritesItAndSaysWhere()
     {
         using var game = new GameSceneFixture();
         game.Game.CompleteActiveLevel();
         game.Host.Step(2);
         game.Host.Tap("save_button");
 
-        Assert.Equal("Picture save to device!", Popup<LevelCompletePopup>("level_complete_popup").notificationText.text);
+        string album = Path.Combine(game.PicturesPath, DesktopPlugin.AlbumFolderName);
+        Assert.Equal("Saved to " + album, Popup<LevelCompletePopup>("level_complete_popup").notificationText.text);
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(game.PicturesPath, DesktopPlugin.AlbumFolderName), "*.png"));
         Assert.True(new FileInfo(saved).Length > 0);
     }
@@ -139,7 +140,8 @@ public class DialogTests
         var second = new List<bool>();
         PopupController.Instance.Show("level_locked_popup", new object[] { null, 40 }, (c, _) => first.Add(c));
         PopupController.Instance.Show("level_locked_popup", new object[] { null, 99 }, (c, _) => second.Add(c));
-        Assert.Equal("40", popup.unlockAmountText.text);
+        // The dialog shows the first showing's picture, not a price: unlocking is by video.
+        Assert.False(game.Host.ShowsText("40"));
 
         game.Host.Step(2);
         game.Host.Tap("close_button");

@@ -69,7 +69,8 @@ public class ListItemTests
         var open = PopupController.Instance.popupInfos.Where(p => p.popup.getShowing()).Select(p => p.popupId).SingleOrDefault();
         Assert.Equal(dialog, open);
         Assert.Equal(dialog == null ? "game" : "main", ScreenTransitionController.Instance.CurrentScreenId);
-        if (dialog == "level_locked_popup") Assert.True(game.Host.ShowsText("40"));
+        // Unlocking is by video and costs nothing: the dialog says so and shows no price.
+        if (dialog == "level_locked_popup") Assert.True(game.Host.ShowsText("Watch a video to unlock") && !game.Host.ShowsText("40"));
     }
 
     [Theory]
@@ -89,6 +90,7 @@ public class ListItemTests
         game.Host.Tap("picture_list_item");
         game.Host.Step(2);
         game.Host.Tap(button);
+        if (empty) SayYes(game);
         game.Host.Wait(0.5f);
 
         Assert.Equal("game", ScreenTransitionController.Instance.CurrentScreenId);
@@ -108,6 +110,7 @@ public class ListItemTests
         game.Host.Tap("picture_list_item");
         game.Host.Step(2);
         game.Host.Tap("delete_button");
+        SayYes(game);
         game.Host.Step(2);
 
         Assert.False(picture.HasProgress);
@@ -130,6 +133,7 @@ public class ListItemTests
         game.Host.Tap("picture_list_item");
         game.Host.Step(2);
         game.Host.Tap("delete_button");
+        SayYes(game);
         game.Host.Step(2);
 
         Assert.False(picture.Completed);
@@ -150,6 +154,7 @@ public class ListItemTests
         game.Host.Tap("picture_list_item");
         game.Host.Step(2);
         game.Host.Tap("delete_button");
+        SayYes(game);
         game.Host.Step(2);
 
         Assert.True(picture.Completed);
@@ -196,4 +201,54 @@ public class ListItemTests
         Assert.Equal("library", UIController.Instance.activeMenuScreen.id);
         Assert.Equal(new[] { "fish", "flower" }, UIController.Instance.libraryPictureInfos.Select(p => p.Id));
     }
+
+    /// <summary>Answers the question that a delete or a restart asks first.</summary>
+    static void SayYes(GameSceneFixture game)
+    {
+        game.Host.Step(2);
+        game.Host.Tap("confirm_yes");
+    }
+
+    [Theory]
+    [InlineData("continue_level_popup", "delete_button", "Delete this picture's coloring?")]
+    [InlineData("continue_level_popup", "restart_button", "Start this picture over?")]
+    [InlineData("completed_level_popup", "delete_button", "Delete this picture's coloring?")]
+    [InlineData("completed_level_popup", "restart_button", "Start this picture over?")]
+    public void DeleteAndRestartAskFirstAndNoOrTheBackKeyLosesNothing(string dialog, string button, string question)
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        var picture = game.Game.PictureInfos[0];
+        if (dialog == "completed_level_popup") picture.SetCompleted(true);
+        else
+        {
+            picture.InitProgress();
+            int y = picture.ColorNumbers.FindIndex(row => row.Any(n => n != -1));
+            picture.Progress[y][picture.ColorNumbers[y].FindIndex(n => n != -1)] = -1;
+        }
+        game.Game.PlayedPictureInfos.Add(picture);
+        UIController.Instance.UpdateLibraryItemList(true);
+        string before = Snapshot(picture);
+
+        game.Host.Tap("picture_list_item");
+        game.Host.Step(2);
+        game.Host.Tap(button);
+        game.Host.Step(2);
+        Assert.True(game.Host.ShowsText(question));
+        game.Host.Tap("confirm_no");
+        game.Host.Step(2);
+        game.Host.Tap(button);
+        game.Host.Step(2);
+        game.Host.Key(Key.Escape);
+        game.Host.Step(2);
+
+        // Nothing was lost, and the picture's own dialog is still there to choose again.
+        Assert.Equal(before, Snapshot(picture));
+        Assert.Equal(dialog == "completed_level_popup", picture.Completed);
+        Assert.True(PopupController.Instance.GetPopupById(dialog).getShowing());
+        Assert.False(PopupController.Instance.GetPopupById(ConfirmPopup.Id).getShowing());
+        Assert.Equal("main", ScreenTransitionController.Instance.CurrentScreenId);
+    }
+
+    static string Snapshot(PictureInformation picture) =>
+        picture.HasProgress ? string.Join(";", picture.Progress.Select(row => string.Join(",", row))) : "none";
 }

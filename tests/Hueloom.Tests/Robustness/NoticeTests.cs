@@ -44,8 +44,8 @@ public sealed class NoticeTests : IDisposable
         Assert.True(game.Host.ShowsText(NoticeTexts.PictureDamaged));
         Assert.DoesNotContain(game.Game.PlayedPictureInfos, p => p.Id == "broken");
 
-        // Clicked away, the notice goes, and the good picture opens as ever.
-        game.Host.Click(game.Host.ScreenRectOf("notice").center);
+        // The notice fades by itself, and the good picture opens as ever.
+        game.Host.Wait(Toasts.LifeOf(NoticeTexts.PictureDamaged) + 0.1f);
         Assert.Null(game.Scene.Notice.Shown);
         UIController.Instance.OnPictureItemClicked(game.Game.CategoryInfos[0].PictureInfos[1]);
         game.Host.Wait(0.5f);

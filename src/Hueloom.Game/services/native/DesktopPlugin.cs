@@ -18,7 +18,8 @@ public sealed class DesktopPlugin
     /// <summary>The player's pictures folder; tests point it elsewhere.</summary>
     public string PicturesFolder { get; set; } = Tarnwick.Hueloom.PicturesFolder.Find();
 
-    string AlbumFolder => Path.Combine(PicturesFolder, AlbumFolderName);
+    /// <summary>The folder saved pictures go to, named to the player when one is saved.</summary>
+    public string AlbumFolder => Path.Combine(PicturesFolder, AlbumFolderName);
 
     static HostServices Services => Scene.Current!.Services;
 
@@ -34,8 +35,7 @@ public sealed class DesktopPlugin
             case (NativePlugin.ShareClass, "shareToTwitter" or "shareToInstagram", 2):
                 return Open(arguments[1]);
             case (NativePlugin.ShareClass, "shareToOther", 1):
-                Open(arguments[0]);
-                return null;
+                return Open(arguments[0]);
             case (NativePlugin.ImagePickerClass, "showImagePicker", 3):
                 Scene.Current.Local<DeviceImagePicker>().Show(arguments[0], arguments[1], arguments[2]);
                 return null;

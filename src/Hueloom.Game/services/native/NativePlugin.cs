@@ -33,7 +33,8 @@ public static class NativePlugin
 
     public static bool TryShareToInstagram(string imagePath) => CallBool(ShareClass, "shareToInstagram", "", imagePath);
 
-    public static void ShareToOther(string imagePath) => Call(ShareClass, "shareToOther", imagePath);
+    /// <summary>Whether a program took the picture to share it.</summary>
+    public static bool TryShareToOther(string imagePath) => CallBool(ShareClass, "shareToOther", imagePath);
 
     /// <summary>Whether the copy was made; the phone's plug-in tells nothing and answers false.</summary>
     public static bool SaveImageToPhotos(string imagePath, string imageName, string imageDescription) =>

@@ -21,10 +21,8 @@ public class SharingController : SingletonComponent<SharingController>
 
     public bool ShareToInstagram(Texture2D texture) => SaveImageForSharing(texture) is { } path && NativePlugin.TryShareToInstagram(path);
 
-    public void ShareToOther(Texture2D texture)
-    {
-        if (SaveImageForSharing(texture) is { } path) NativePlugin.ShareToOther(path);
-    }
+    /// <summary>Whether a program took the picture to share it; false when it could not be written or nothing opened it.</summary>
+    public bool ShareToOther(Texture2D texture) => SaveImageForSharing(texture) is { } path && NativePlugin.TryShareToOther(path);
 
     /// <summary>Reports false, writing nothing, where the album cannot be written; otherwise whether the copy was made.</summary>
     public void SaveImageToPhotos(Texture2D texture, Action<bool> callback)

@@ -486,9 +486,7 @@ public class UIController : SingletonComponent<UIController>
     public void moreGames()
     {
         AudioManager.Instance?.Play("btn", 1f);
-        var opener = Services.Opener;
-        if (opener == null) Log.Warning("[UIController] There is no program here to open " + moreGamesAddress);
-        else opener.Open(moreGamesAddress);
+        Opening.OpenOrSay(moreGamesAddress);
     }
 
     public void exitYes()

@@ -96,12 +96,7 @@ public class MoreGame : Behaviour
 
     public void more() => Open(developerPage);
 
-    void Open(string address)
-    {
-        var opener = Services.Opener;
-        if (opener == null) Log.Warning("[MoreGame] There is no program here to open " + address);
-        else opener.Open(address);
-    }
+    static void Open(string address) => Opening.OpenOrSay(address);
 
     protected override void Update()
     {

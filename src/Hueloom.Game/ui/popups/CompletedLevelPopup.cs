@@ -1,18 +1,19 @@
 namespace Tarnwick.Hueloom;
 
-/// <summary>A finished picture chosen in the gallery or my works: play it again, delete it, share or save it.</summary>
+/// <summary>A finished picture chosen in the gallery or my works: play it again or delete it (each asked first), share or save it.</summary>
 public class CompletedLevelPopup : PictureSharingPopup
 {
     /// <summary>[0] the picture's texture.</summary>
     public override void OnShowing(object[] inData) => ShowPicture(inData);
 
-    public void OnPlayAgain()
+    /// <summary>Colouring it again clears the finished colouring, so it asks first, as delete does.</summary>
+    public void OnPlayAgain() => ConfirmPopup.Ask("confirm restart", "label restart", () =>
     {
         AudioManager.Instance?.Play("btn", 1f);
         Close("restart");
-    }
+    });
 
-    public void OnDeleteClicked() => Close("delete");
+    public void OnDeleteClicked() => ConfirmPopup.Ask("confirm delete", "label delete", () => Close("delete"));
 
     public void Close(string action) => Hide(false, new object[] { action });
 }

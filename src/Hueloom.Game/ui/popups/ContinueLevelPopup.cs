@@ -2,7 +2,7 @@ using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
 
-/// <summary>A started picture: continue it, start it again or delete its progress.</summary>
+/// <summary>A started picture: continue it, start it again or delete its progress (those two asked first).</summary>
 public class ContinueLevelPopup : Popup
 {
     public RawImage grayscaleImage;
@@ -17,9 +17,10 @@ public class ContinueLevelPopup : Popup
 
     public void OnContinueClicked() => ClickAndClose("continue");
 
-    public void OnRestartClicked() => ClickAndClose("restart");
+    /// <summary>Both lose the colouring done so far, so both ask first.</summary>
+    public void OnRestartClicked() => ConfirmPopup.Ask("confirm restart", "label restart", () => ClickAndClose("restart"));
 
-    public void OnDeleteClicked() => ClickAndClose("delete");
+    public void OnDeleteClicked() => ConfirmPopup.Ask("confirm delete", "label delete", () => ClickAndClose("delete"));
 
     void ClickAndClose(string action)
     {

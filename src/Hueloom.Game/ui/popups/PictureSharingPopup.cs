@@ -36,14 +36,20 @@ public abstract class PictureSharingPopup : Popup
         if (!Sharing.ShareToInstagram(Picture)) ShowNotification("Instagram is not installed");
     }
 
-    public void OnShareOtherButtonClicked() => Sharing.ShareToOther(Picture);
+    public const string ShareFailedKey = "share failed", SavedKey = "saved to";
+
+    public void OnShareOtherButtonClicked()
+    {
+        if (!Sharing.ShareToOther(Picture)) ShowNotification(Utilities.GetText(ShareFailedKey));
+    }
 
     public void OnSaveToDevice() => Sharing.SaveImageToPhotos(Picture, OnSaveToPhotosResponse);
 
     /// <summary>A failed save is taken for a missing storage permission: that dialog opens over this one.</summary>
     public void OnSaveToPhotosResponse(bool success)
     {
-        if (success) ShowNotification("Picture save to device!");
+        // The player is told where to find the copy, not only that it was made.
+        if (success) ShowNotification(string.Format(Utilities.GetText(SavedKey), DesktopPlugin.Current.AlbumFolder));
         else PopupController.Instance.pShow("permissions_popup", new object[] { "Storage" });
     }
 

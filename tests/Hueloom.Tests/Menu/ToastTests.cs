@@ -1,0 +1,44 @@
+using Hueloom.Engine;
+using Hueloom.Tests.GameScreen;
+using Tarnwick.Hueloom;
+using Xunit;
+
+namespace Hueloom.Tests.Menu;
+
+public class ToastTests
+{
+    [Fact]
+    public void ToastsStackAtTheTopLetTheClickThroughAndFadeByThemselves()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        game.Host.Tap("nav_option");
+        game.Host.Wait(0.5f);
+        var toasts = game.Scene.Notice;
+        foreach (string message in new[] { "first", "second", "third", "fourth" }) toasts.Show(message);
+        game.Host.Step();
+
+        // Newest on top, three at most.
+        Assert.Equal(new[] { "fourth", "third", "second" }, toasts.AllShown);
+        var cards = game.Scene.Notice.GetComponentsInChildren<Image>().Select(i => i.rectTransform.GetWorldRect()).ToList();
+        Assert.All(cards, c => Assert.True(c.yMax > 1920 * 0.75f, "a toast is not at the top edge"));
+
+        // A switch lying under a toast still takes the click.
+        var sound = game.Host.ScreenRectOf("option_sound");
+        var point = new Vector2(sound.center.x, sound.yMax - 4);
+        Assert.Contains(cards, c => c.Contains(point));
+        int before = VARS.snd;
+        game.Host.Click(point);
+        Assert.NotEqual(before, VARS.snd);
+        Assert.Equal(3, toasts.AllShown.Count());
+
+        game.Host.Wait(Toasts.Seconds + 0.1f);
+        Assert.Null(toasts.Shown);
+        Assert.Empty(game.Scene.Notice.GetComponentsInChildren<Image>());
+    }
+
+    [Theory]
+    [InlineData("Nothing to redo", Toasts.Seconds)]
+    [InlineData("A notice of a hundred characters stays as long as it takes to read it, longer than a short one does", 5f)]
+    public void ALongNoticeStaysLongEnoughToRead(string message, float seconds) =>
+        Assert.Equal(seconds, Toasts.LifeOf(message), 1);
+}

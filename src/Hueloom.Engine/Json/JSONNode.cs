@@ -82,17 +82,20 @@ public sealed class JSONNode
     public string Value => text;
 
     /// <summary>The text read as a decimal 32-bit integer; 0 when it is not one.</summary>
-    public int AsInt => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+    public int AsInt => IntOf(text);
 
     /// <summary>"true" and "false" in any letter case; otherwise true exactly when the text is not empty.</summary>
-    public bool AsBool
+    public bool AsBool => BoolOf(text);
+
+    /// <summary>A value's text read as <see cref="AsInt"/> reads it, for readers that scan the bytes themselves.</summary>
+    public static int IntOf(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+
+    /// <summary>A value's text read as <see cref="AsBool"/> reads it.</summary>
+    public static bool BoolOf(string text)
     {
-        get
-        {
-            if (string.Equals(text, "true", StringComparison.OrdinalIgnoreCase)) return true;
-            if (string.Equals(text, "false", StringComparison.OrdinalIgnoreCase)) return false;
-            return text.Length > 0;
-        }
+        if (string.Equals(text, "true", StringComparison.OrdinalIgnoreCase)) return true;
+        if (string.Equals(text, "false", StringComparison.OrdinalIgnoreCase)) return false;
+        return text.Length > 0;
     }
 
     public override string ToString() => text;

@@ -82,9 +82,8 @@ public class SaveEntryTests
         original.SetUnlocked();
         string text = Utilities.ConvertToJsonString(original.GetSaveData(), false);
 
-        Assert.True(JSONNode.TryParse(text, out var node, out _));
         var restored = new PictureInformation(PictureFileTests.Sample);
-        restored.LoadSaveData(node);
+        restored.LoadSaveData(SaveEntry.FromJson(text));
 
         Assert.False(restored.IsFileLoaded);
         Assert.Equal(original.Progress, restored.Progress);
@@ -97,15 +96,14 @@ public class SaveEntryTests
     [Fact]
     public void EntryWithoutProgressLeavesProgressAsItIs()
     {
-        Assert.True(JSONNode.TryParse("{\"has_progress\":false,\"completed\":\"yes\"}", out var node, out _));
         var p = new PictureInformation(PictureFileTests.Sample);
         p.InitProgress();
-        p.LoadSaveData(node);
+        p.LoadSaveData(SaveEntry.FromJson("{\"has_progress\":false,\"completed\":\"yes\"}"));
         Assert.True(p.HasProgress);
         Assert.True(p.Completed);
 
         var fresh = new PictureInformation(PictureFileTests.Sample);
-        fresh.LoadSaveData(JSONNode.Missing);
+        fresh.LoadSaveData(SaveEntry.FromJson("{}"));
         Assert.False(fresh.HasProgress);
         Assert.False(fresh.Completed);
         Assert.False(fresh.IsLocked);
@@ -114,9 +112,8 @@ public class SaveEntryTests
     [Fact]
     public void ProgressWithMissingArraysRestoresEmpty()
     {
-        Assert.True(JSONNode.TryParse("{\"has_progress\":true,\"id\":\"sample_7\"}", out var node, out _));
         var p = new PictureInformation(PictureFileTests.Sample);
-        p.LoadSaveData(node);
+        p.LoadSaveData(SaveEntry.FromJson("{\"has_progress\":true,\"id\":\"sample_7\"}"));
         Assert.True(p.HasProgress);
         Assert.Empty(p.Progress);
         Assert.Empty(p.ColorsLeft);

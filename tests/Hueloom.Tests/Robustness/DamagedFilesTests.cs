@@ -192,16 +192,17 @@ public sealed class DamagedFilesTests : IDisposable
         if (document == null) return false;
         var root = document.RootElement;
         if (root.TryGetProperty("picture_infos", out var infos) && infos.ValueKind != JsonValueKind.Array) return false;
-        if (root.TryGetProperty("currency_amount", out var amount))
+        if (!root.TryGetProperty("currency_amount", out var amount)) return true;
+        // A whole number of coins from 0 up, however the number is written, or quoted digits; anything else gives a new player's.
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        bool whole = amount.ValueKind switch
         {
-            string text = amount.ValueKind switch
-            {
-                JsonValueKind.String => amount.GetString(),
-                JsonValueKind.Number => amount.GetRawText(),
-                _ => "",
-            };
-            int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out coins);
-        }
+            JsonValueKind.Number => double.TryParse(amount.GetRawText(), System.Globalization.NumberStyles.Float, invariant, out double d)
+                && double.IsFinite(d) && d == Math.Floor(d) && d >= 0 && d <= int.MaxValue && (coins = (int)d) >= 0,
+            JsonValueKind.String => int.TryParse(amount.GetString(), System.Globalization.NumberStyles.Integer, invariant, out coins) && coins >= 0,
+            _ => false,
+        };
+        if (!whole) coins = 100;
         return true;
     }
 

@@ -1,12 +1,12 @@
 using System.Globalization;
-using System.Text;
 using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// The save file, "save.json" in the data folder: the coins and, per started picture, its progress and
-/// flags. It is written whole in one step. A file that cannot be read, whatever the reason, is kept aside
+/// flags. It is written whole in one step, on the caller's thread or on another one from a snapshot; an
+/// entry that no picture matched, or that nothing changed, is written back as it was read. A file that cannot be read, whatever the reason, is kept aside
 /// under a dated name and never overwritten; when it cannot even be kept aside, nothing is saved over it.
 /// </summary>
 public sealed class SaveStore
@@ -19,12 +19,16 @@ public sealed class SaveStore
     /// </summary>
     public const long MaxFileBytes = 256L * 1024 * 1024;
 
-    // Invalid UTF-8 is damage to keep aside, not text to read with replacement characters and write back.
-    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     readonly DataFolder data;
+    // Held while a snapshot is written, so that two writes never interleave.
+    readonly object writing = new();
     // Set when a damaged file could not be kept aside: the game then never writes over it.
     bool keepFile;
+    SavedGame lastRead;
+    List<(string After, SaveEntry Entry)> carried;
+    long taken, written;
+    Task background = Task.CompletedTask;
+    string backgroundError;
 
     public SaveStore(DataFolder data) { this.data = data; }
 
@@ -50,31 +54,71 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// Writes the player's works, in order, and the coins, replacing the whole file in one step. A work whose id
-    /// the file cannot hold is left out. False, with <paramref name="error"/> in words a player can read, when the
-    /// file was not written.
+    /// Writes the player's works, in order, the entries still waiting for their picture, and the coins, replacing the
+    /// whole file in one step and after any write still running in the background. A work whose id the file cannot
+    /// hold is left out. False, with <paramref name="error"/> in words a player can read, when the file was not written.
     /// </summary>
     public bool Write(IReadOnlyList<PictureInformation> works, int coins, out string error)
     {
-        if (keepFile)
+        if (!CanWrite(out error)) return false;
+        var snapshot = Take(works, coins, out long number);
+        lock (writing) return WriteNow(snapshot, number, out error);
+    }
+
+    /// <summary>
+    /// Takes what is to be written now, and writes it on another thread, so that a frame never waits for the disk. A
+    /// newer write makes an older one that has not begun unnecessary. A failure is kept for <see cref="TakeBackgroundError"/>.
+    /// </summary>
+    public void WriteInBackground(IReadOnlyList<PictureInformation> works, int coins)
+    {
+        if (!CanWrite(out string error))
         {
-            error = $"the save file \"{Path}\" could not be read or kept aside, so it is not replaced.";
-            Log.Error("[GameController] Save: " + error);
-            return false;
+            backgroundError = error;
+            return;
         }
-        var entries = new List<object>(works.Count);
-        foreach (var picture in works)
+        var snapshot = Take(works, coins, out long number);
+        background = Task.Run(() =>
         {
-            if (CanHoldId(picture.Id)) entries.Add(picture.GetSaveData());
-            else Log.Error($"[GameController] Save: the picture id \"{picture.Id}\" has characters the save file cannot hold; it is left out.");
+            lock (writing)
+            {
+                if (Interlocked.Read(ref taken) != number) return;
+                if (!WriteNow(snapshot, number, out string failed)) backgroundError = failed;
+            }
+        });
+    }
+
+    /// <summary>Waits for a write running in the background, as the game ends.</summary>
+    public void WaitForBackground() => background.Wait();
+
+    /// <summary>Why the last write in the background failed, once; null when it did not.</summary>
+    public string TakeBackgroundError() => Interlocked.Exchange(ref backgroundError, null);
+
+    bool CanWrite(out string error)
+    {
+        error = null;
+        if (!keepFile) return true;
+        error = $"the save file \"{Path}\" could not be read or kept aside, so it is not replaced.";
+        Log.Error("[GameController] Save: " + error);
+        return false;
+    }
+
+    SaveSnapshot Take(IReadOnlyList<PictureInformation> works, int coins, out long number)
+    {
+        carried ??= lastRead?.Unmatched() ?? new List<(string, SaveEntry)>();
+        number = Interlocked.Increment(ref taken);
+        return new SaveSnapshot(works, carried, coins);
+    }
+
+    bool WriteNow(SaveSnapshot snapshot, long number, out string error)
+    {
+        error = null;
+        // A write taken earlier than the one already on disk would put older progress back.
+        if (number <= written) return true;
+        if (data.TryWriteAllBytes(FileName, snapshot.ToBytes(), out error))
+        {
+            written = number;
+            return true;
         }
-        var document = new OrderedDictionary<string, object>
-        {
-            ["picture_infos"] = entries,
-            ["currency_amount"] = coins,
-        };
-        string text = Utilities.ConvertToJsonString(document, false);
-        if (data.TryWriteAllText(FileName, text, out error)) return true;
         Log.Error("[GameController] Save: the save file could not be written: " + error);
         return false;
     }
@@ -82,8 +126,18 @@ public sealed class SaveStore
     /// <summary>
     /// Reads the save file: the saved entries by id (a later entry replaces an earlier one; the id keeps its
     /// first place) and the coins, <paramref name="startingCurrency"/> when there is no file or it cannot be read.
+    /// Entries no picture takes are kept and written back with every save.
     /// </summary>
     public SavedGame Read(int startingCurrency)
+    {
+        lastRead = ReadFile(startingCurrency);
+        carried = null;
+        // The file stays in use with the default in place of what it held; a copy keeps what it held.
+        if (lastRead.ValueReplaced) KeepCopyAside();
+        return lastRead;
+    }
+
+    SavedGame ReadFile(int startingCurrency)
     {
         if (!data.Exists(FileName))
         {
@@ -91,69 +145,12 @@ public sealed class SaveStore
             if (Directory.Exists(data.GetPath(FileName))) Log.Error(LoadPrefix + $"\"{FileName}\" is a folder, not a save file. The game starts without it.");
             return new SavedGame { Coins = startingCurrency };
         }
-        try
-        {
-            return ReadExisting(startingCurrency);
-        }
-        catch (Exception e)
-        {
-            // Whatever went wrong, the file counts as unreadable: it is kept, and the game starts without it.
-            Log.Error(LoadPrefix + $"the save file could not be read ({e.GetType().Name}: {e.Message}). The game starts without it.");
-            return new SavedGame { Coins = startingCurrency, Damaged = true };
-        }
-    }
-
-    SavedGame ReadExisting(int startingCurrency)
-    {
-        var unreadable = new SavedGame { Coins = startingCurrency, Damaged = true };
         if (!data.TryReadAllBytes(FileName, MaxFileBytes, out byte[] bytes, out string error))
         {
             Log.Error(LoadPrefix + "the save file could not be read: " + error);
-            return unreadable;
+            return new SavedGame { Coins = startingCurrency, Damaged = true };
         }
-        if (!TryDecode(bytes, out string text))
-        {
-            Log.Error(LoadPrefix + "the save file is not UTF-8 text. The game starts without it.");
-            return unreadable;
-        }
-        if (!JSONNode.TryParse(text, out var root, out error) || !root.IsObject)
-        {
-            Log.Error(LoadPrefix + "the save file is not a JSON object" + (error == null ? "." : ": " + error)
-                + " The game starts without it.");
-            return unreadable;
-        }
-
-        var saved = new SavedGame();
-        var infos = root["picture_infos"];
-        if (!infos.IsMissing && !infos.IsArray)
-        {
-            Log.Error(LoadPrefix + "\"picture_infos\" in the save file is not an array; no picture progress is restored.");
-            saved.Damaged = true;
-        }
-        foreach (var entry in infos.AsArray)
-        {
-            // One entry that means nothing costs only itself; the file and its other entries are kept.
-            if (entry.IsObject) saved.Add(entry["id"].Value, entry);
-            else Log.Warning(LoadPrefix + "an entry of \"picture_infos\" in the save file is not an object; it is skipped.");
-        }
-        saved.Coins = root["currency_amount"].AsInt;
-        return saved;
-    }
-
-    static bool TryDecode(byte[] bytes, out string text)
-    {
-        ReadOnlySpan<byte> body = bytes;
-        if (body.StartsWith(Encoding.UTF8.Preamble)) body = body[Encoding.UTF8.Preamble.Length..];
-        try
-        {
-            text = StrictUtf8.GetString(body);
-            return true;
-        }
-        catch (DecoderFallbackException)
-        {
-            text = null;
-            return false;
-        }
+        return SaveFileReader.Read(bytes, startingCurrency);
     }
 
     /// <summary>

@@ -3,6 +3,9 @@ using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
 
+/// <summary>An entry of the save file as written, and the change of its picture it was written at.</summary>
+public sealed record SavedBytes(int Version, byte[] Bytes);
+
 // The picture's entry of the save file.
 public partial class PictureInformation
 {
@@ -12,14 +15,30 @@ public partial class PictureInformation
     /// </summary>
     public Action<PictureInformation> onSavedProgressDropped;
 
+    // The entry the progress and the colouring order are still to be read from, on first use.
+    SaveEntry pendingProgress;
+    SaveEntry pendingOrder;
+    int saveVersion;
+
+    /// <summary>Goes up with every change the save file would show: a cell, the counts, the flags, a fresh or cleared progress.</summary>
+    public int SaveVersion => saveVersion;
+
+    /// <summary>
+    /// The entry as last written or read, while <see cref="SavedBytes.Version"/> equals <see cref="SaveVersion"/>: it is
+    /// then written again as it is. Set by the thread that writes the save file.
+    /// </summary>
+    public volatile SavedBytes SaveCache;
+
+    void Changed() => saveVersion++;
+
     /// <summary>The save entry: has_progress, then progress and colors_left when there is progress, then id, completed, unlocked, and the colouring order when there is one.</summary>
     public OrderedDictionary<string, object> GetSaveData()
     {
         var data = new OrderedDictionary<string, object> { ["has_progress"] = HasProgress };
         if (HasProgress)
         {
-            data["progress"] = progress;
-            data["colors_left"] = colorsLeft;
+            data["progress"] = Progress;
+            data["colors_left"] = ColorsLeft;
         }
         data["id"] = Id;
         data["completed"] = completed;
@@ -28,27 +47,50 @@ public partial class PictureInformation
         return data;
     }
 
-    /// <summary>Restores one save entry. The grid is taken as saved, without reading the picture file.</summary>
-    public void LoadSaveData(JSONNode saveData)
+    /// <summary>
+    /// Restores one save entry: the flags at once, the grid, the counts and the colouring order when first used,
+    /// taken as saved without reading the picture file. Until something changes, the entry is written back as it was.
+    /// </summary>
+    public void LoadSaveData(SaveEntry saveData)
     {
-        saveData ??= JSONNode.Missing;
-        if (saveData["has_progress"].AsBool)
+        if (saveData.HasProgress)
         {
-            var grid = new List<List<int>>();
-            foreach (var rowNode in saveData["progress"].AsArray)
-            {
-                var row = new List<int>(rowNode.Count);
-                foreach (var cell in rowNode.AsArray) row.Add(cell.AsInt);
-                grid.Add(row);
-            }
-            var left = new List<int>();
-            foreach (var count in saveData["colors_left"].AsArray) left.Add(count.AsInt);
-            progress = grid;
-            colorsLeft = left;
+            progress = null;
+            colorsLeft = null;
+            pendingProgress = saveData;
         }
-        completed = saveData["completed"].AsBool;
-        unlocked = saveData["unlocked"].AsBool;
-        LoadColouringOrder(saveData);
+        completed = saveData.Completed;
+        unlocked = saveData.Unlocked;
+        pendingOrder = saveData;
+        Changed();
+        SaveCache = new SavedBytes(saveVersion, saveData.Bytes);
+    }
+
+    /// <summary>Reads the saved progress now it is needed; it is checked against the picture once the picture file is parsed.</summary>
+    void TakePendingProgress()
+    {
+        var entry = pendingProgress;
+        if (entry == null) return;
+        pendingProgress = null;
+        (progress, colorsLeft) = entry.ReadProgress();
+        if (isFileLoaded) DropUnfitProgress();
+    }
+
+    void TakePendingOrder()
+    {
+        var entry = pendingOrder;
+        if (entry == null) return;
+        pendingOrder = null;
+        var order = entry.ReadColouringOrder(XCells * YCells, out int dropped);
+        // Only cells coloured right are in the order, so colouring one again never puts it there twice.
+        if (HasProgress)
+        {
+            var grid = Progress;
+            dropped += order.RemoveAll(cell => grid[cell / xCells][cell % xCells] != -1);
+        }
+        colouringOrder = order;
+        if (dropped > 0)
+            Log.Warning($"[PictureInformation] LoadSaveData: {dropped} entries of the colouring order of \"{Id}\" name no cell of its picture coloured right, or one twice; they are dropped.");
     }
 
     /// <summary>Drops progress that does not fit the grid and palette just parsed; saved progress is taken unchecked at start-up.</summary>

@@ -1,5 +1,3 @@
-using Hueloom.Engine;
-
 namespace Tarnwick.Hueloom;
 
 // The order in which the player coloured the cells, for the timelapse.
@@ -14,17 +12,17 @@ public partial class PictureInformation
     /// The cells coloured right, in the order they were, each as y * xCells + x. Kept through the
     /// completion, so the finished picture can be replayed; a fresh progress starts it again.
     /// </summary>
-    public List<int> ColouringOrder => colouringOrder;
+    public List<int> ColouringOrder
+    {
+        get
+        {
+            TakePendingOrder();
+            return colouringOrder;
+        }
+    }
 
     void SaveColouringOrder(OrderedDictionary<string, object> data)
     {
-        if (colouringOrder.Count > 0) data[ColouringOrderKey] = colouringOrder;
-    }
-
-    void LoadColouringOrder(JSONNode saveData)
-    {
-        var order = new List<int>();
-        foreach (var cell in saveData[ColouringOrderKey].AsArray) order.Add(cell.AsInt);
-        colouringOrder = order;
+        if (ColouringOrder.Count > 0) data[ColouringOrderKey] = colouringOrder;
     }
 }

@@ -36,6 +36,7 @@ public partial class PictureInformation
     bool unlocked;
     bool completed;
     int totalCount;
+    bool reloadGrayscale;
 
     /// <param name="maxSide">The largest grid side the picture may have; a larger one fails the parse before any cell is read.</param>
     public PictureInformation(string content, int maxSide = PictureFileReader.MaxGallerySide)
@@ -85,12 +86,13 @@ public partial class PictureInformation
     /// <summary>Locked by its file and not yet unlocked by the player.</summary>
     public bool IsLocked { get { EnsureParsed(); return isLocked && !unlocked; } }
 
-    public bool HasProgress => progress != null;
+    public bool HasProgress => progress != null || pendingProgress != null;
 
     public List<List<int>> Progress
     {
         get
         {
+            TakePendingProgress();
             if (progress == null) InitProgress();
             return progress;
         }
@@ -100,6 +102,7 @@ public partial class PictureInformation
     {
         get
         {
+            TakePendingProgress();
             if (colorsLeft == null) InitProgress();
             return colorsLeft;
         }
@@ -108,11 +111,27 @@ public partial class PictureInformation
     public bool Completed => completed;
 
     /// <summary>Set whenever the progress changes, so the gallery thumbnail is made again.</summary>
-    public bool ReloadGrayscale { get; set; }
+    public bool ReloadGrayscale
+    {
+        get => reloadGrayscale;
+        set
+        {
+            reloadGrayscale = value;
+            if (value) Changed();
+        }
+    }
 
-    public void SetUnlocked() => unlocked = true;
+    public void SetUnlocked()
+    {
+        unlocked = true;
+        Changed();
+    }
 
-    public void SetCompleted(bool isComplete) => completed = isComplete;
+    public void SetCompleted(bool isComplete)
+    {
+        completed = isComplete;
+        Changed();
+    }
 
     /// <summary>Starts a fresh progress: every non-blank cell uncoloured.</summary>
     public void InitProgress()
@@ -132,11 +151,15 @@ public partial class PictureInformation
         }
         progress = fresh;
         colorsLeft = left;
+        pendingProgress = null;
         colouringOrder = new List<int>();
+        pendingOrder = null;
+        Changed();
     }
 
     public void ClearProgress()
     {
+        pendingProgress = null;
         progress = null;
         colorsLeft = null;
         ReloadGrayscale = true;
@@ -144,13 +167,14 @@ public partial class PictureInformation
 
     public bool IsColorComplete(int colorIndex)
     {
-        if (progress == null) return false;
-        return (uint)colorIndex < (uint)colorsLeft.Count && colorsLeft[colorIndex] == 0;
+        if (!HasProgress) return false;
+        var left = ColorsLeft;
+        return (uint)colorIndex < (uint)left.Count && left[colorIndex] == 0;
     }
 
     public bool IsLevelComplete()
     {
-        if (progress == null) return false;
+        if (!HasProgress) return false;
         for (int i = 0; i < Colors.Count; i++)
         {
             if (!IsColorComplete(i)) return false;

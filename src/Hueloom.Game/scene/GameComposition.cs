@@ -40,6 +40,7 @@ public static class GameComposition
 
         ui.Connect(library, game, screens, popups);
         game.Connect(library, popups, textures);
+        holder.AddComponent<AutoSave>().Watch(library, screens);
         create.Connect(ui, popups);
         popups?.Connect(screens);
         screen.bombPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnBombSelected);

@@ -29,8 +29,8 @@ public sealed class PlayerLibrary
     /// <summary>Where the save file lives: the data folder's "save.json".</summary>
     public string SavePath => SaveFile.Path;
 
-    // Made on first use, so that a scene built without host services says so where the save file is wanted.
-    SaveStore SaveFile => saveStore ??= new SaveStore(Scene.Current.Services.Data);
+    /// <summary>The save file; made on first use, so that a scene built without host services says so where it is wanted.</summary>
+    public SaveStore SaveFile => saveStore ??= new SaveStore(Scene.Current.Services.Data);
 
     /// <summary>The model of a gallery picture or a work with that id, or null.</summary>
     public PictureInformation Find(string id) => Pictures.Concat(Works).FirstOrDefault(p => p.Id == id);

@@ -14,9 +14,9 @@ public class AutoSaveTests : IDisposable
     string SavePath => Path.Combine(dir.Path, SaveStore.FileName);
 
     /// <summary>The file as the last write left it, once any write in the background is done; null when there is none.</summary>
-    static string Written(GameController game, string path)
+    static string Written(PlayerLibrary library, string path)
     {
-        game.SaveFile.WaitForBackground();
+        library.SaveFile.WaitForBackground();
         return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
@@ -29,15 +29,15 @@ public class AutoSaveTests : IDisposable
         scene.Tap(0, 0);
 
         scene.Host.Wait(AutoSave.QuietSeconds - 0.2f);
-        Assert.Null(Written(scene.Game, SavePath));
+        Assert.Null(Written(scene.Library, SavePath));
 
         scene.Host.Wait(0.4f);
-        Assert.Contains("\"progress\":[[-1,1,-1],[1,1,0]]", Written(scene.Game, SavePath));
+        Assert.Contains("\"progress\":[[-1,1,-1],[1,1,0]]", Written(scene.Library, SavePath));
 
         // Nothing new, nothing written.
         File.Delete(SavePath);
         scene.Host.Wait(AutoSave.LongestSeconds + 1);
-        Assert.Null(Written(scene.Game, SavePath));
+        Assert.Null(Written(scene.Library, SavePath));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class AutoSaveTests : IDisposable
         }
 
         // The player never paused for two seconds: this is the write at ten.
-        string text = Written(scene.Game, SavePath);
+        string text = Written(scene.Library, SavePath);
         Assert.NotNull(text);
         Assert.Contains("\"colouring_order\":[0,1,2", text);
     }
@@ -64,9 +64,9 @@ public class AutoSaveTests : IDisposable
     public void CoinsAloneAreWrittenToo()
     {
         var scene = new LevelScene(dir.Path, [LevelScene.Sample7]);
-        scene.Game.AddCurrency(30);
+        scene.Library.Coins += 30;
         scene.Host.Wait(AutoSave.QuietSeconds + 0.1f);
-        Assert.Equal("{\"picture_infos\":[],\"currency_amount\":130}", Written(scene.Game, SavePath));
+        Assert.Equal("{\"picture_infos\":[],\"currency_amount\":130}", Written(scene.Library, SavePath));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class AutoSaveTests : IDisposable
         game.Host.Tap("back_button");
         game.Host.Step();
 
-        string text = Written(game.Game, SavePath);
+        string text = Written(game.Scene.Controllers.Library, SavePath);
         Assert.NotNull(text);
         Assert.Contains("\"has_progress\":true", text);
         Assert.Contains("\"id\":\"" + id + "\"", text);

@@ -25,6 +25,7 @@ public sealed class LevelScene
 
     public HeadlessHost Host { get; }
     public GameController Game { get; }
+    public PlayerLibrary Library { get; }
     public PictureScrollArea Area { get; }
     public RectTransform ScrollContent { get; }
     public RecordingPopup LevelComplete { get; }
@@ -96,6 +97,7 @@ public sealed class LevelScene
         var categories = new List<CategoryInfo> { new() { displayName = "category_animals", pictureFiles = galleryFiles.ToList() } };
         var controllers = GameComposition.CreateControllers(screen, categories, popups, configure);
         Game = controllers.Game;
+        Library = controllers.Library;
         Menu = controllers.Menu;
         Host.Step();
     }

@@ -15,6 +15,9 @@ public static class CreateTexts
     public const string SourcesWithCamera = "create sources camera";
     public const string SourcesWithoutCamera = "create sources no camera";
     public const string NoDecoder = "create no decoder";
+    public const string SaveFile = "create save file";
+    public const string FileSaved = "create file saved";
+    public const string FileNotSaved = "create file not saved";
     public const string NoCamera = "create no camera";
     public const string CameraStarting = "create camera starting";
     public const string NotAnImage = "create not an image";
@@ -62,6 +65,14 @@ public static class CreateTexts
             "카메라를 찾을 수 없습니다. 사진을 선택하거나 이미지 파일을 창에 끌어다 놓으세요.",
         },
         [CameraStarting] = new[] { "Starting the camera…", "カメラを起動しています…", "카메라를 켜는 중…" },
+        [SaveFile] = new[] { "Save the picture file to share it", "ぬりえファイルを保存して渡す", "그림 파일을 저장해 공유하기" },
+        [FileSaved] = new[]
+        {
+            "Saved as {0} in Pictures, under Hueloom",
+            "ピクチャのHueloomに{0}として保存しました",
+            "사진 폴더의 Hueloom에 {0}(으)로 저장했습니다",
+        },
+        [FileNotSaved] = new[] { "The picture file could not be saved.", "ぬりえファイルを保存できませんでした。", "그림 파일을 저장하지 못했습니다." },
         [NotAnImage] = new[]
         {
             "That file could not be opened as a picture. Choose a PNG, JPEG, WebP, GIF, BMP or SVG image.",

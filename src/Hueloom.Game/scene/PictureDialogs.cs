@@ -41,6 +41,7 @@ public static class PictureDialogs
         SharingButton(card, "save_button", Controls.CaptionWidth / 2 + 20, "save_picture", "label save", popup.OnSaveToDevice);
         Controls.IconButton("restart_button", card, new Vector2(0.5f, 0), new Vector2(-Controls.CaptionWidth / 2 - 20, 210), 150, "restart", Theme.Ink, Color.white, popup.OnPlayAgain, "label restart");
         Controls.IconButton("delete_button", card, new Vector2(0.5f, 0), new Vector2(Controls.CaptionWidth / 2 + 20, 210), 150, "delete", Theme.Track, Theme.Ink, popup.OnDeleteClicked, "label delete");
+        popup.fileExport = PictureFileExport.Build(card);
         return popup;
     }
 
@@ -53,6 +54,7 @@ public static class PictureDialogs
         Controls.IconButton("restart_button", card, new Vector2(0.5f, 0), new Vector2(-260, 220), 140, "restart", Theme.Track, Theme.Ink, popup.OnRestartClicked, "label restart");
         Controls.IconButton("continue_button", card, new Vector2(0.5f, 0), new Vector2(0, 220), 180, "play", Theme.Ink, Color.white, popup.OnContinueClicked, "label continue");
         Controls.IconButton("delete_button", card, new Vector2(0.5f, 0), new Vector2(260, 220), 140, "delete", Theme.Track, Theme.Ink, popup.OnDeleteClicked, "label delete");
+        popup.fileExport = PictureFileExport.Build(card);
         return popup;
     }
 

@@ -76,7 +76,7 @@ public class PictureListItem : Behaviour
         if (isCompletedItem)
         {
             AudioManager.Instance?.Play("popup", 1f);
-            popups.Show("completed_level_popup", new object[] { shown }, OnItemPopupClosed);
+            popups.Show("completed_level_popup", new object[] { shown, pictureInfo.Id }, OnItemPopupClosed);
         }
         else if (pictureInfo.IsLocked)
         {
@@ -91,7 +91,7 @@ public class PictureListItem : Behaviour
         else
         {
             AudioManager.Instance?.Play("popup", 1f);
-            popups.Show("continue_level_popup", new object[] { shown }, OnItemPopupClosed);
+            popups.Show("continue_level_popup", new object[] { shown, pictureInfo.Id }, OnItemPopupClosed);
         }
     }
 

@@ -7,9 +7,13 @@ public class ContinueLevelPopup : Popup
 {
     public RawImage grayscaleImage;
 
-    /// <summary>[0] the picture's texture.</summary>
+    /// <summary>Saves a created picture's file for sharing; hidden for others.</summary>
+    public PictureFileExport fileExport;
+
+    /// <summary>[0] the picture's texture, [1] its id.</summary>
     public override void OnShowing(object[] inData)
     {
+        fileExport?.ShowFor(inData);
         if (grayscaleImage == null) return;
         grayscaleImage.texture = inData != null && inData.Length > 0 ? inData[0] as Texture2D : null;
         TextureUtilities.ScaleForTexture(grayscaleImage.texture, grayscaleImage);

@@ -7,9 +7,10 @@ namespace Hueloom.Engine;
 public interface IImagePicker
 {
     /// <summary>
-    /// Opens the dialog and returns at once. <paramref name="answer"/> is called later, on any thread,
+    /// Opens the dialog, offering files whose names end in one of <paramref name="extensions"/>
+    /// (".png", any case), and returns at once. <paramref name="answer"/> is called later, on any thread,
     /// exactly once: with the chosen file's path, with "" when the player cancelled, or with a text
     /// beginning with "ERROR" when the dialog failed.
     /// </summary>
-    void Pick(string title, string startFolder, Action<string> answer);
+    void Pick(string title, string startFolder, IReadOnlyList<string> extensions, Action<string> answer);
 }

@@ -12,6 +12,9 @@ public static class ImageCodec
     /// <summary>The largest image, in texels, that is decoded or made.</summary>
     public const long MaxTexels = (long)MaxSide * MaxSide;
 
+    /// <summary>The file name endings of the images decoded here, for file dialogs to offer.</summary>
+    public static readonly IReadOnlyList<string> FileExtensions = new[] { ".png", ".jpg", ".jpeg", ".webp", ".gif", ".bmp", ".ico", ".svg" };
+
     /// <summary>The largest image file that is read: a photo is a few megabytes, the largest image uncompressed about 256.</summary>
     public const long MaxFileBytes = 256L * 1024 * 1024;
 

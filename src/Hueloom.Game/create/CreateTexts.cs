@@ -88,7 +88,7 @@ public static class CreateTexts
         [BrowserTitle] = new[] { "Choose a photo", "写真を選ぶ", "사진 선택" },
         [BrowserUp] = new[] { "Up", "上へ", "위로" },
         [BrowserCancel] = new[] { "Cancel", "キャンセル", "취소" },
-        [BrowserEmpty] = new[] { "No folders or PNG and JPEG images here.", "ここにはフォルダーもPNG・JPEG画像もありません。", "여기에는 폴더도 PNG, JPEG 이미지도 없습니다." },
+        [BrowserEmpty] = new[] { "No folders, images or picture files here.", "ここにはフォルダーも画像もぬりえファイルもありません。", "여기에는 폴더도 이미지도 그림 파일도 없습니다." },
         [BrowserUnreadable] = new[] { "This folder cannot be read.", "このフォルダーは読み込めません。", "이 폴더를 읽을 수 없습니다." },
         [BrowserMore] = new[]
         {

@@ -35,7 +35,7 @@ public sealed class DeviceImagePicker
         {
             // The dialog answers from its own thread; until then the idle window keeps looking for the answer.
             var waiting = Scene.Current?.FrameDemand.BeginBackgroundWork();
-            Services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), start, message =>
+            Services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), start, ImageFolder.Extensions, message =>
             {
                 Answer(message);
                 waiting?.Dispose();

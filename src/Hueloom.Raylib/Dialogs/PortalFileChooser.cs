@@ -6,7 +6,7 @@ namespace Hueloom.Raylib;
 
 /// <summary>
 /// The desktop's own file dialog through the XDG desktop portal's FileChooser on the session bus:
-/// OpenFile asks for one PNG or JPEG file, and the portal's Request object answers with a Response
+/// OpenFile asks for one file of the endings asked for, and the portal's Request object answers with a Response
 /// signal (0 chosen, 1 cancelled, anything else failed) holding the file's URI.
 /// </summary>
 public sealed class PortalFileChooser : IImagePicker, IDisposable
@@ -48,11 +48,11 @@ public sealed class PortalFileChooser : IImagePicker, IDisposable
         return null;
     }
 
-    public void Pick(string title, string startFolder, Action<string> answer) =>
+    public void Pick(string title, string startFolder, IReadOnlyList<string> extensions, Action<string> answer) =>
         _ = Task.Run(async () =>
         {
             string result;
-            try { result = await OpenFile(title, startFolder); }
+            try { result = await OpenFile(title, startFolder, extensions); }
             catch (Exception e) when (e is DBusExceptionBase or IOException or ObjectDisposedException)
             {
                 result = "ERROR: the file dialog failed: " + e.Message;
@@ -62,7 +62,7 @@ public sealed class PortalFileChooser : IImagePicker, IDisposable
 
     public void Dispose() => connection.Dispose();
 
-    async Task<string> OpenFile(string title, string startFolder)
+    async Task<string> OpenFile(string title, string startFolder, IReadOnlyList<string> extensions)
     {
         // The portal names the request object after our name on the bus and this token, so the
         // answer can be listened for before the question is asked.
@@ -72,7 +72,7 @@ public sealed class PortalFileChooser : IImagePicker, IDisposable
         var answered = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var watch = await WatchResponse(expected, answered);
 
-        string handle = await connection.CallMethodAsync(OpenFileMessage(title, startFolder, token),
+        string handle = await connection.CallMethodAsync(OpenFileMessage(title, startFolder, extensions, token),
             (message, _) => message.GetBodyReader().ReadObjectPathAsString(), null);
         // An older portal may choose its own request path.
         using var otherWatch = handle != expected ? await WatchResponse(handle, answered) : null;
@@ -102,7 +102,7 @@ public sealed class PortalFileChooser : IImagePicker, IDisposable
         return Uri.TryCreate(uri, UriKind.Absolute, out var parsed) && parsed.IsFile ? parsed.LocalPath : $"ERROR: the file dialog chose {uri}, which is not a local file";
     }
 
-    MessageBuffer OpenFileMessage(string title, string startFolder, string token)
+    MessageBuffer OpenFileMessage(string title, string startFolder, IReadOnlyList<string> extensions, string token)
     {
         using var writer = connection.GetMessageWriter();
         writer.WriteMethodCallHeader(Portal, PortalPath, FileChooserInterface, "OpenFile", "ssa{sv}", MessageFlags.None);
@@ -118,19 +118,19 @@ public sealed class PortalFileChooser : IImagePicker, IDisposable
         writer.WriteString("modal");
         writer.WriteVariantBool(true);
 
-        // filters a(sa(us)): one filter of two MIME types (kind 1).
+        // filters a(sa(us)): one filter of glob patterns (kind 0), which the portal matches without regard to case.
         writer.WriteDictionaryEntryStart();
         writer.WriteString("filters");
         writer.WriteSignature("a(sa(us))");
         var filters = writer.WriteArrayStart(DBusType.Struct);
         writer.WriteStructureStart();
-        writer.WriteString("PNG and JPEG images");
+        writer.WriteString("Images");
         var kinds = writer.WriteArrayStart(DBusType.Struct);
-        foreach (string mime in new[] { "image/png", "image/jpeg" })
+        foreach (string extension in extensions)
         {
             writer.WriteStructureStart();
-            writer.WriteUInt32(1);
-            writer.WriteString(mime);
+            writer.WriteUInt32(0);
+            writer.WriteString("*" + extension);
         }
         writer.WriteArrayEnd(kinds);
         writer.WriteArrayEnd(filters);

@@ -11,9 +11,9 @@ namespace Hueloom.Raylib;
 public sealed class ProcessFileDialog : IImagePicker
 {
     readonly string program;
-    readonly Func<string, string, IEnumerable<string>> arguments;
+    readonly Func<string, string, IReadOnlyList<string>, IEnumerable<string>> arguments;
 
-    ProcessFileDialog(string program, Func<string, string, IEnumerable<string>> arguments)
+    ProcessFileDialog(string program, Func<string, string, IReadOnlyList<string>, IEnumerable<string>> arguments)
     {
         this.program = program;
         this.arguments = arguments;
@@ -30,18 +30,19 @@ public sealed class ProcessFileDialog : IImagePicker
         return kdialog != null ? Kdialog(kdialog) : null;
     }
 
-    public static ProcessFileDialog Zenity(string program) => new(program, (title, folder) => new[]
+    public static ProcessFileDialog Zenity(string program) => new(program, (title, folder, extensions) => new[]
     {
         "--file-selection", "--title=" + title, "--filename=" + WithSeparator(folder),
-        "--file-filter=Images | *.png *.PNG *.jpg *.JPG *.jpeg *.JPEG",
+        // zenity's patterns are case-sensitive: each ending in both cases.
+        "--file-filter=Images | " + string.Join(" ", extensions.SelectMany(e => new[] { "*" + e.ToLowerInvariant(), "*" + e.ToUpperInvariant() })),
     });
 
-    public static ProcessFileDialog Kdialog(string program) => new(program, (title, folder) => new[]
+    public static ProcessFileDialog Kdialog(string program) => new(program, (title, folder, extensions) => new[]
     {
-        "--title", title, "--getopenfilename", WithSeparator(folder), "Images (*.png *.jpg *.jpeg)",
+        "--title", title, "--getopenfilename", WithSeparator(folder), "Images (" + string.Join(" ", extensions.Select(e => "*" + e)) + ")",
     });
 
-    public void Pick(string title, string startFolder, Action<string> answer)
+    public void Pick(string title, string startFolder, IReadOnlyList<string> extensions, Action<string> answer)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -49,7 +50,7 @@ public sealed class ProcessFileDialog : IImagePicker
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string argument in arguments(title, startFolder ?? "")) start.ArgumentList.Add(argument);
+        foreach (string argument in arguments(title, startFolder ?? "", extensions)) start.ArgumentList.Add(argument);
         new Thread(() => answer(Run(start))) { IsBackground = true, Name = "file dialog" }.Start();
     }
 

@@ -22,7 +22,7 @@ public class FileDialogTests
     {
         string answer = null;
         using var done = new ManualResetEventSlim();
-        dialog.Pick("Choose a photo", startFolder, a => { answer = a; done.Set(); });
+        dialog.Pick("Choose a photo", startFolder, new[] { ".png", ".svg" }, a => { answer = a; done.Set(); });
         Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "the dialog never answered");
         return answer;
     }
@@ -50,11 +50,12 @@ public class FileDialogTests
         Directory.CreateDirectory(odd);
         Ask(ProcessFileDialog.Kdialog(Dialog("exit 1")), odd);
         var arguments = File.ReadAllLines(folder["arguments"]);
-        Assert.Equal(new[] { "--title", "Choose a photo", "--getopenfilename", odd + "/", "Images (*.png *.jpg *.jpeg)" }, arguments);
+        Assert.Equal(new[] { "--title", "Choose a photo", "--getopenfilename", odd + "/", "Images (*.png *.svg)" }, arguments);
         Assert.False(File.Exists(folder["pwned"]));
 
         Ask(ProcessFileDialog.Zenity(Dialog("exit 1")), odd);
         Assert.Contains("--filename=" + odd + "/", File.ReadAllLines(folder["arguments"]));
+        Assert.Contains("--file-filter=Images | *.png *.PNG *.svg *.SVG", File.ReadAllLines(folder["arguments"]));
     }
 
     [Fact]

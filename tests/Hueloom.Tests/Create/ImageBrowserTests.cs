@@ -15,7 +15,7 @@ public class ImageBrowserTests
         Directory.CreateDirectory(files["Holiday"]);
         Directory.CreateDirectory(files["album"]);
         Directory.CreateDirectory(files[".hidden"]);
-        foreach (string name in new[] { "b.JPG", "a.png", "c.jpeg", "notes.txt", "picture.csv", ".secret.png" }) File.WriteAllText(files[name], "");
+        foreach (string name in new[] { "b.JPG", "a.png", "c.jpeg", "d.webp", "e.SVG", "notes.txt", "picture.csv", "data.json", ".secret.png" }) File.WriteAllText(files[name], "");
         File.Copy(CreateScene.Fixture("rose.jpg"), files["Holiday/rose.jpg"]);
     }
 
@@ -24,7 +24,8 @@ public class ImageBrowserTests
     {
         var folder = ImageFolder.Read(files.Path);
         Assert.Equal(new[] { "album", "Holiday" }, folder.Folders);
-        Assert.Equal(new[] { "a.png", "b.JPG", "c.jpeg" }, folder.Images);
+        // Every image the game opens, and picture files, which are kept in my work.
+        Assert.Equal(new[] { "a.png", "b.JPG", "c.jpeg", "d.webp", "e.SVG", "picture.csv" }, folder.Images);
         Assert.Null(folder.Problem);
         Assert.NotNull(ImageFolder.Read(files["missing"]).Problem);
     }
@@ -109,7 +110,7 @@ public class ImageBrowserTests
         public readonly ManualResetEventSlim Answered = new();
         public string Title;
 
-        public void Pick(string title, string startFolder, Action<string> answer)
+        public void Pick(string title, string startFolder, IReadOnlyList<string> extensions, Action<string> answer)
         {
             Title = title;
             new Thread(() => { answer(path); Answered.Set(); }).Start();

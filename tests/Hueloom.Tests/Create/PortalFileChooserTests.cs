@@ -55,11 +55,11 @@ public sealed class PortalFileChooserTests : IDisposable
         Assert.NotNull(chooser);
 
         var answer = new TaskCompletionSource<string>();
-        chooser.Pick("Choose a photo", "/home/player/Pictures", a => answer.TrySetResult(a));
+        chooser.Pick("Choose a photo", "/home/player/Pictures", new[] { ".png", ".svg" }, a => answer.TrySetResult(a));
         Assert.Equal(expected, await answer.Task.WaitAsync(TimeSpan.FromSeconds(20)));
         Assert.Equal("Choose a photo", portal.Title);
         Assert.Equal("/home/player/Pictures", portal.Folder);
-        Assert.Equal(new[] { "image/png", "image/jpeg" }, portal.MimeTypes);
+        Assert.Equal(new[] { "*.png", "*.svg" }, portal.Patterns);
     }
 
     /// <summary>Owns the portal's name and answers OpenFile, then sends the Response it was told to.</summary>
@@ -77,7 +77,7 @@ public sealed class PortalFileChooserTests : IDisposable
         }
 
         public string Title, Folder;
-        public List<string> MimeTypes = new();
+        public List<string> Patterns = new();
 
         public static async Task<FakePortal> Start(string address, uint code, string uri)
         {
@@ -109,7 +109,11 @@ public sealed class PortalFileChooserTests : IDisposable
             Folder = Encoding.UTF8.GetString(options["current_folder"].GetArray<byte>()).TrimEnd('\0');
             var filter = options["filters"].GetItem(0);
             var kinds = filter.GetItem(1);
-            for (int i = 0; i < kinds.Count; i++) MimeTypes.Add(kinds.GetItem(i).GetItem(1).GetString());
+            for (int i = 0; i < kinds.Count; i++)
+            {
+                Assert.Equal(0u, kinds.GetItem(i).GetItem(0).GetUInt32());
+                Patterns.Add(kinds.GetItem(i).GetItem(1).GetString());
+            }
 
             string handle = $"/org/freedesktop/portal/desktop/request/{sender.TrimStart(':').Replace('.', '_')}/{token}";
             using (var reply = context.CreateReplyWriter("o"))

@@ -4,7 +4,7 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// The game's own file browser for choosing a photo where the desktop has no file dialog: folders and
-/// PNG or JPEG files only. Click a folder to open it and a file to choose it; the wheel or a drag
+/// image and picture files only. Click a folder to open it and a file to choose it; the wheel or a drag
 /// scrolls; the arrow keys move the highlight, Enter opens it, Backspace goes up a folder and the back
 /// key (Escape) cancels, as it closes any dialog. Answers like the system's dialog: the chosen path,
 /// or "" for a cancel.

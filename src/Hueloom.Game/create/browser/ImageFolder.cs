@@ -1,12 +1,15 @@
+using Hueloom.Engine;
+
 namespace Tarnwick.Hueloom;
 
-/// <summary>One folder as the image browser lists it: its sub-folders, then its PNG and JPEG files, each by name; hidden ones left out.</summary>
+/// <summary>One folder as the image browser lists it: its sub-folders, then its image and picture files, each by name; hidden ones left out.</summary>
 public sealed record ImageFolder(string Path, IReadOnlyList<string> Folders, IReadOnlyList<string> Images, string Problem)
 {
-    static readonly string[] ImageExtensions = { ".png", ".jpg", ".jpeg" };
+    /// <summary>What a player may choose for the create screen: an image, or a picture file to keep.</summary>
+    public static readonly IReadOnlyList<string> Extensions = ImageCodec.FileExtensions.Append(".csv").ToArray();
 
     public static bool IsImageFile(string path) =>
-        ImageExtensions.Contains(System.IO.Path.GetExtension(path), StringComparer.OrdinalIgnoreCase);
+        Extensions.Contains(System.IO.Path.GetExtension(path), StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Reads the folder; one that cannot be read lists nothing and says why in <see cref="Problem"/>.</summary>
     public static ImageFolder Read(string path)

@@ -4,7 +4,8 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// The colouring screen's tools in a row under the top bar's left end, clear of the picture: undo,
-/// redo, the free hint and the printable sheet, and their keys: Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z, and H.
+/// redo, the free hint and the printable sheet, each saying what it does under the mouse, and their keys:
+/// Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z, and H.
 /// Named for scripts: undo_button, redo_button, hint_button, print_button.
 /// </summary>
 public class ColouringTools : Behaviour
@@ -17,11 +18,12 @@ public class ColouringTools : Behaviour
         var top0 = new Vector2(0, 1);
         var column = Ui.Rect("colouring_tools", screen, top0, top0, new Vector2(left, -top), new Vector2(4 * ButtonSize + 3 * Gap, ButtonSize), top0);
         var tools = column.gameObject.AddComponent<ColouringTools>();
-        Button(column, "undo_button", 0, "restart", mirrored: false, () => Game.Undo());
-        Button(column, "redo_button", 1, "restart", mirrored: true, () => Game.Redo());
-        var hint = Button(column, "hint_button", 2, null, mirrored: false, () => Game.ShowHint());
+        Tooltip.Add(Button(column, "undo_button", 0, "undo", () => Game.Undo()), "tip undo");
+        Tooltip.Add(Button(column, "redo_button", 1, "redo", () => Game.Redo()), "tip redo");
+        var hint = Button(column, "hint_button", 2, null, () => Game.ShowHint());
         Ui.Label(Ui.Fill("label", hint), "?", 56, Theme.Ink).raycastTarget = false;
-        Button(column, "print_button", 3, "save", mirrored: false, () => Notice(PictureExports.PrintSheet(Game.ActivePictureInfo)));
+        Tooltip.Add(hint, "tip hint");
+        Tooltip.Add(Button(column, "print_button", 3, "print", () => Notice(PictureExports.PrintSheet(Game.ActivePictureInfo))), "tip print");
         return tools;
     }
 
@@ -29,7 +31,7 @@ public class ColouringTools : Behaviour
 
     static void Notice(string message) => Game.onNotice?.Invoke(message);
 
-    static RectTransform Button(RectTransform column, string name, int place, string icon, bool mirrored, Action onClick)
+    static RectTransform Button(RectTransform column, string name, int place, string icon, Action onClick)
     {
         var left = new Vector2(0, 0.5f);
         var rt = Ui.Rect(name, column, left, left, new Vector2(place * (ButtonSize + Gap), 0), new Vector2(ButtonSize, ButtonSize), left);
@@ -39,7 +41,6 @@ public class ColouringTools : Behaviour
             var mark = Ui.Picture(Ui.Fill("icon", rt, ButtonSize * 0.24f), Theme.Ink, MenuArt.Icon(icon));
             mark.raycastTarget = false;
             mark.preserveAspect = true;
-            if (mirrored) mark.transform.localScale = new Vector3(-1, 1, 1);
         }
         SceneButton.OnClick(rt, onClick);
         return rt;

@@ -42,3 +42,26 @@ public class ToastTests
     public void ALongNoticeStaysLongEnoughToRead(string message, float seconds) =>
         Assert.Equal(seconds, Toasts.LifeOf(message), 1);
 }
+
+public class TooltipTests
+{
+    [Theory]
+    [InlineData("US", "undo_button", "Undo (Ctrl+Z)")]
+    [InlineData("US", "print_button", "Printable sheet (PDF)")]
+    [InlineData("JP", "redo_button", "やり直す (Ctrl+Y)")]
+    [InlineData("KR", "hint_button", "힌트: 가장 가까운 칸 (H)")]
+    public void AToolSaysWhatItDoesWhileTheMouseRestsOnIt(string region, string tool, string tip)
+    {
+        using var game = new GameSceneFixture(region: region);
+        Assert.False(game.Host.ShowsText(tip));
+        game.Host.Wheel(game.Host.ScreenRectOf(tool).center, 0);
+        game.Host.Step();
+        Assert.True(game.Host.ShowsText(tip));
+        var bubble = game.Host.ScreenRectOf("tooltip");
+        Assert.True(bubble.xMin >= 0, "the tooltip is cut off at the left edge");
+
+        game.Host.Wheel(new Vector2(540, 900), 0);
+        game.Host.Step();
+        Assert.False(game.Host.ShowsText(tip));
+    }
+}

@@ -10,7 +10,7 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public static class PopupBuilder
 {
-    public const float CardWidth = 960, ExitCardHeight = 720;
+    public const float CardWidth = 960;
 
     public static PopupController Build(Transform canvas)
     {
@@ -47,7 +47,7 @@ public static class PopupBuilder
     /// <summary>Its two buttons are bound to the menu controller's exitYes and exitNo by <see cref="BindExit"/>.</summary>
     static ExitPopup Exit(Transform layer)
     {
-        var popup = Frame<ExitPopup>("exit_popup", layer, new Vector2(CardWidth, ExitCardHeight), out var card);
+        var popup = Frame<ExitPopup>("exit_popup", layer, AdBesideDialog.DialogSize, out var card);
         var question = Ui.Rect("question", card, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(860, 200));
         Controls.Localized(question, "exit", Theme.TitleSize, Theme.Ink);
         popup.noButton = Controls.IconButton("exit_no", card, new Vector2(0.5f, 0), new Vector2(-170, 220), 150, "close", Theme.Track, Theme.Ink, null, "label stay");

@@ -68,9 +68,13 @@ public class AdManager : Singleton<AdManager>
         return 0;
     }
 
+    /// <summary>Whether the medium rectangle is up: the exit dialog then moves beside it (<see cref="AdBesideDialog"/>).</summary>
+    public bool IsRectangleShown { get; private set; }
+
     /// <summary>The standard banner on, the rectangle off.</summary>
     public void bannerShow_1()
     {
+        IsRectangleShown = false;
         Service?.ShowBanner(AdBanner.Standard);
         Service?.HideBanner(AdBanner.MediumRectangle);
     }
@@ -78,12 +82,14 @@ public class AdManager : Singleton<AdManager>
     /// <summary>The rectangle on (with the exit question), the standard banner off.</summary>
     public void bannerShow_2()
     {
+        IsRectangleShown = Service != null;
         Service?.HideBanner(AdBanner.Standard);
         Service?.ShowBanner(AdBanner.MediumRectangle);
     }
 
     public void bannerHide()
     {
+        IsRectangleShown = false;
         Service?.HideBanner(AdBanner.Standard);
         Service?.HideBanner(AdBanner.MediumRectangle);
     }

@@ -17,7 +17,7 @@ public sealed class HouseAdsOverlay : Behaviour
     public const string Byline = "From the makers of Hueloom";
     public const string RewardIn = "Reward in {0}";
     public const string RewardEarned = "Reward earned: close to collect it";
-    const float BannerHeight = 150, RectangleWidth = 900, RectangleHeight = 750, CloseSize = 120;
+    const float BannerHeight = 150, CloseSize = 120;
 
     SimulatedAdService service;
     IReadOnlyList<PromoApp> apps;
@@ -57,6 +57,12 @@ public sealed class HouseAdsOverlay : Behaviour
     /// <summary>The game's screens move down below the banner strip while it shows, as an app leaves a band for its banner.</summary>
     protected override void LateUpdate()
     {
+        if (rectangle.activeSelf)
+        {
+            var place = AdBesideDialog.Place(canvas.size).rectangle;
+            var box = (RectTransform)rectangle.transform;
+            if (box.anchoredPosition != place) box.anchoredPosition = place;
+        }
         int inset = banner.activeSelf ? (int)MathF.Ceiling(BannerHeight * canvas.scaleFactor) : 0;
         if (inset == insetGiven) return;
         insetGiven = inset;
@@ -154,13 +160,14 @@ public sealed class HouseAdsOverlay : Behaviour
 
     GameObject BuildRectangle(Transform root)
     {
-        var box = Ui.Rect("ad_rectangle", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(RectangleWidth, RectangleHeight), new Vector2(0.5f, 1));
+        // Placed each frame beside the dialog it comes with.
+        var box = Ui.Rect("ad_rectangle", root, Vector2.half, Vector2.zero, AdBesideDialog.RectangleSize);
         Ui.Picture(box, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner));
         var card = Ui.Fill("card", box);
         var app = apps.Skip(1).FirstOrDefault() ?? apps.FirstOrDefault();
         Ui.Picture(Ui.Rect("icon", card, new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(360, 360)), Color.white, app == null ? null : GameArt.Sprite(app.Icon));
-        Ui.Label(Ui.Rect("title", card, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(RectangleWidth - 60, 90)), app == null ? "" : PromoApps.TitleFor(app, 0), Theme.TitleSize, Theme.Card);
-        Ui.Label(Ui.Rect("byline", card, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(RectangleWidth - 60, 70)), Byline, Theme.SmallSize, Theme.Track);
+        Ui.Label(Ui.Rect("title", card, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(AdBesideDialog.RectangleSize.x - 60, 90)), app == null ? "" : PromoApps.TitleFor(app, 0), Theme.TitleSize, Theme.Card);
+        Ui.Label(Ui.Rect("byline", card, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(AdBesideDialog.RectangleSize.x - 60, 70)), Byline, Theme.SmallSize, Theme.Track);
         Tag(card, new Vector2(1, 1), new Vector2(-70, -50));
         PassPointersThrough(box);
         box.gameObject.SetActive(false);

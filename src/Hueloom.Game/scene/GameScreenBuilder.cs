@@ -156,12 +156,12 @@ public static class GameScreenBuilder
     {
         var rt = Ui.Rect("free_coins_button", coins, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(240, 64), new Vector2(0.5f, 1));
         Ui.Picture(rt, Theme.Accent, ShapeSprites.RoundedRect(32));
-        var icon = Ui.Picture(Ui.Rect("icon", rt, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(44, 44)), Theme.Ink, GameArt.Sprite("icons/play"));
+        var icon = Ui.Picture(Ui.Rect("icon", rt, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(44, 44)), Color.white, GameArt.Sprite("icons/play"));
         icon.raycastTarget = false;
         icon.preserveAspect = true;
         var label = Ui.Rect("label", rt, Vector2.zero, Vector2.one);
         label.offsetMin = new Vector2(80, 0);
-        Ui.Label(label, "+30", 40, Theme.Ink, TextAnchor.MiddleLeft);
+        Ui.Label(label, "+30", 40, Color.white, TextAnchor.MiddleLeft);
         rt.gameObject.AddComponent<Button>();
         rt.gameObject.AddComponent<RewardCoinsButton>();
     }

@@ -8,8 +8,9 @@ public static class Theme
     public static readonly Color Paper = Ui.Hex(0xF6F1EA);
     public static readonly Color Card = Ui.Hex(0xFFFFFF);
     public static readonly Color Ink = Ui.Hex(0x3A3153);
-    public static readonly Color SoftInk = Ui.Hex(0x6E6487);
-    public static readonly Color Accent = Ui.Hex(0xE07A5F);
+    // Text in these two reads at 4.5:1 at least on white, on the paper and (the soft ink) on the track colour.
+    public static readonly Color SoftInk = Ui.Hex(0x5F5577);
+    public static readonly Color Accent = Ui.Hex(0xB5492F);
     public static readonly Color Calm = Ui.Hex(0x81B29A);
     public static readonly Color Track = Ui.Hex(0xE4DDD3);
     public static readonly Color Shade = new(0.1f, 0.08f, 0.15f, 0.55f);

@@ -36,7 +36,7 @@ public static class MoreGameBuilder
 
         var more = SceneButton.Create("more_button", root, new Vector2(0.5f, 0), new Vector2(-250, 150), new Vector2(420, 130), "MORE", Theme.Card, Theme.Ink, moreGame.more, Theme.BodySize);
         Localized(more.GetComponentInChildren<Text>(includeInactive: true), MoreKey);
-        var play = SceneButton.Create("play_button", root, new Vector2(0.5f, 0), new Vector2(250, 150), new Vector2(420, 130), "PLAY", Theme.Accent, Theme.Ink, moreGame.next, Theme.BodySize);
+        var play = SceneButton.Create("play_button", root, new Vector2(0.5f, 0), new Vector2(250, 150), new Vector2(420, 130), "PLAY", Theme.Accent, Color.white, moreGame.next, Theme.BodySize);
         Localized(play.GetComponentInChildren<Text>(includeInactive: true), PlayKey);
 
         // A sibling, not a child: it finishes fading after the screen itself has gone.

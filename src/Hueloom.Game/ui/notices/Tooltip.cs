@@ -40,6 +40,8 @@ public class Tooltip : Behaviour
 
         protected override void OnEnable()
         {
+            // Made enabled, before it is given its text.
+            if (text == null) return;
             var rt = (RectTransform)transform;
             rt.sizeDelta = new Vector2(text.preferredWidth + 60, rt.sizeDelta.y);
         }

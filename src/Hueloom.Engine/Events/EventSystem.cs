@@ -40,7 +40,7 @@ public sealed class EventSystem
             foreach (var p in frame.Pointers) if (p.id == data.pointerId) position = p.position;
             Release(data, position);
         }
-        if (frame.Wheel != 0) Scroll(frame.MousePosition, frame.Wheel);
+        if (frame.Wheel != 0 || frame.WheelSideways != 0) Scroll(frame.MousePosition, new Vector2(frame.WheelSideways, frame.Wheel));
     }
 
     void Press(int id, Vector2 position)
@@ -91,10 +91,10 @@ public sealed class EventSystem
         data.dragging = false;
     }
 
-    void Scroll(Vector2 position, float notches)
+    void Scroll(Vector2 position, Vector2 notches)
     {
         var hit = Raycaster.Raycast(scene, position);
-        var data = new PointerEventData { pointerId = 0, position = position, scrollDelta = new Vector2(0, notches), pointerCurrentRaycast = hit };
+        var data = new PointerEventData { pointerId = 0, position = position, scrollDelta = notches, pointerCurrentRaycast = hit };
         ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.scrollHandler);
     }
 }

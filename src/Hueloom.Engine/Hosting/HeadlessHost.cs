@@ -94,7 +94,14 @@ public sealed class HeadlessHost
     }
     /// <summary>Presses a key whose modifiers come on the event alone, as a chord typed within one frame arrives: none is held.</summary>
     public void Key(KeyPress press) { input.KeysPressed.Add(press); Step(); }
-    public void Wheel(Vector2 position, float notches) { input.MousePosition = position; input.Wheel = notches; Step(); }
+    /// <summary>Turns the wheel there: <paramref name="notches"/> away from the player, <paramref name="sideways"/> toward the left.</summary>
+    public void Wheel(Vector2 position, float notches, float sideways = 0)
+    {
+        input.MousePosition = position;
+        input.Wheel = notches;
+        input.WheelSideways = sideways;
+        Step();
+    }
     public void DropFile(string path) { input.DroppedFiles.Add(path); Step(); }
 
     /// <summary>Minimises (true) or restores (false) the pretend window.</summary>

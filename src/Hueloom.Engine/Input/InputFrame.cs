@@ -61,6 +61,8 @@ public sealed class InputFrame
     public Vector2 MousePosition;
     /// <summary>Wheel notches this frame, positive away from the player.</summary>
     public float Wheel;
+    /// <summary>Sideways notches this frame (a tilting wheel, a touchpad), positive toward the left.</summary>
+    public float WheelSideways;
     /// <summary>Panning with the right or middle button: pressed state and position.</summary>
     public bool PanButton;
     /// <summary>Keys that went down this frame, in order, each with the modifiers held as it did.</summary>
@@ -75,6 +77,7 @@ public sealed class InputFrame
     public void ClearEvents()
     {
         Wheel = 0;
+        WheelSideways = 0;
         KeysPressed.Clear();
         DroppedFiles.Clear();
     }

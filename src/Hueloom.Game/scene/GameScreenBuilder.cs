@@ -89,6 +89,9 @@ public static class GameScreenBuilder
         scroll.content = row;
         scroll.horizontal = true;
         scroll.vertical = false;
+        // A wheel notch moves the row by about one swatch.
+        scroll.scrollSensitivity = PaletteTemplates.SwatchSize + layout.spacing;
+        list.scrollRect = scroll;
         screen.colorPaletteList = list;
 
         var remained = Ui.Rect("remained", root, Vector2.zero, Vector2.zero, new Vector2(Margin, RowBottom), new Vector2(RemainedWidth, RowHeight), Vector2.zero);

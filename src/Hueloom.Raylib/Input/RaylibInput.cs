@@ -38,7 +38,10 @@ public sealed class RaylibInput : IDisposable
         frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
         frame.Pointers.Add(new PointerSample { id = 0, position = frame.MousePosition, pressed = ReadLeftButton(mouse, width, height) });
         frame.PanButton = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle);
-        frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        // Both axes apart: GetMouseWheelMove gives whichever is larger, so a sideways swipe would read as a vertical notch.
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        frame.Wheel = wheel.Y;
+        frame.WheelSideways = wheel.X;
 
         int touches = Raylib_cs.Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)

@@ -83,6 +83,38 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         UpdateBounds(content);
     }
 
+    /// <summary>
+    /// Moves the content the least distance that shows the whole of <paramref name="target"/> (inside the content)
+    /// with <paramref name="margin"/> units to spare, as far as the edges let it; nothing when it is in view already.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target, float margin = 0)
+    {
+        if (content == null || target == null) return;
+        EnsureLayout();
+        UpdateBounds(content);
+        target.GetWorldCorners(corners);
+        var view = viewRect;
+        Vector2 min = new(float.MaxValue, float.MaxValue), max = new(float.MinValue, float.MinValue);
+        foreach (var corner in corners)
+        {
+            Vector2 local = view.InverseTransformPoint(corner);
+            min = Vector2.Min(min, local);
+            max = Vector2.Max(max, local);
+        }
+        var move = Vector2.zero;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            if (axis == 0 ? !horizontal : !vertical) continue;
+            if (min[axis] - margin < viewBounds.min[axis]) move[axis] = viewBounds.min[axis] - (min[axis] - margin);
+            else if (max[axis] + margin > viewBounds.max[axis]) move[axis] = viewBounds.max[axis] - (max[axis] + margin);
+        }
+        if (move == Vector2.zero) return;
+        var position = content.anchoredPosition + move;
+        if (movementType != MovementType.Unrestricted) position += CalculateOffset(move);
+        velocityValue = Vector2.zero;
+        SetContentAnchoredPosition(content, position);
+    }
+
     /// <summary>Places pending layouts first, so positions set right after filling the content count its final size.</summary>
     void EnsureLayout()
     {

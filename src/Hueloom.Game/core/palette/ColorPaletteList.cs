@@ -14,6 +14,8 @@ public class ColorPaletteList : Behaviour
     public ColorListItem colorListItemTemplate;
     /// <summary>The scrolled content that holds the swatches.</summary>
     public RectTransform colorListItemContainer;
+    /// <summary>The scroll view of the strip, when the strip scrolls: the selected swatch is kept in view in it.</summary>
+    public ScrollRect scrollRect;
 
     [NotCopied] PictureInformation pictureInfo;
     [NotCopied] ObjectPool colorListItemPool;
@@ -46,15 +48,20 @@ public class ColorPaletteList : Behaviour
             item.Setup(colors[i], i);
             colorListItems.Add(item);
         }
+        colorListItemContainer.anchoredPosition = Vector2.zero;
         SetColorSelected(0);
         UpdateCompleted();
-        colorListItemContainer.anchoredPosition = Vector2.zero;
     }
 
-    /// <summary>Marks the swatch of that index selected and every other one not; an index outside the list deselects all.</summary>
+    /// <summary>
+    /// Marks the swatch of that index selected and every other one not, and scrolls it into view (however it was
+    /// chosen: a tap, a key, the move to the next colour); an index outside the list deselects all.
+    /// </summary>
     public void SetColorSelected(int index)
     {
         for (int i = 0; i < colorListItems.Count; i++) colorListItems[i].SetSelected(i == index);
+        // Half a swatch to spare shows that there are more beyond it.
+        if ((uint)index < (uint)colorListItems.Count) scrollRect?.ScrollIntoView((RectTransform)colorListItems[index].transform, PaletteTemplates.SwatchSize / 2);
     }
 
     /// <summary>Shows the check mark on every colour that has no cell left to colour.</summary>

@@ -23,6 +23,8 @@ public static class PaletteTemplates
     {
         var root = Ui.Fill("color_palette_list", parent);
         root.gameObject.AddComponent<RectMask2D>();
+        // The whole strip takes the pointer, gaps between swatches too, so a drag that starts anywhere on it scrolls it.
+        Ui.Picture(root, Color.clear);
         var container = Ui.Rect("content", root, new Vector2(0, 0), new Vector2(0, 1), pivot: new Vector2(0, 0.5f));
         var template = CreateColorListItem(root);
         template.gameObject.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hueloom.Engine;
 using Hueloom.Tests.GameScreen;
 using Tarnwick.Hueloom;
@@ -9,16 +8,7 @@ namespace Hueloom.Tests.Colouring;
 /// <summary>The palette strip of a long palette scrolls by drag at any pace, by the wheel, and to the selected colour.</summary>
 public class PaletteStripScrollTests
 {
-    /// <summary>A picture of <paramref name="colours"/> colours, one column each, in a file of its own.</summary>
-    static string PictureFile(int colours)
-    {
-        string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-        var rows = Enumerable.Range(0, 10).Select(_ => string.Join(",", Enumerable.Range(0, colours)));
-        var palette = Enumerable.Range(0, colours).Select(i => $"{F(i / (float)colours)},{F(1 - i / (float)colours)},0.5");
-        string path = Path.Combine(Directory.CreateTempSubdirectory("hueloom-strip-").FullName, $"strip_{colours}.csv");
-        File.WriteAllText(path, $"1\nstrip_{colours}\nFalse,0\nFalse,0\n{colours},10\n{string.Join("\n", rows)}\n{string.Join("\n", palette)}");
-        return path;
-    }
+    static string PictureFile(int colours) => TestPictureFiles.Columns(colours);
 
     static Rect Swatch(GameSceneFixture game, int index) => ((RectTransform)game.Game.colorPaletteList.Items[index].transform).GetWorldRect();
 

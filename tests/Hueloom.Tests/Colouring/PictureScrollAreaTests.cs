@@ -297,15 +297,26 @@ public class PictureScrollAreaTests
         var cursor = At(700, 1000);
         content.ScreenPointToLocalPoint(cursor, out var picturePoint);
         host.Wheel(cursor, 1);
+        // The step glides over a few frames, growing every frame, and the picture point under the cursor stays under it all the way.
+        float last = 1;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Assert.True(area.CurrentZoom >= last);
+            last = area.CurrentZoom;
+            var underCursor = content.TransformPoint(picturePoint);
+            Assert.Equal(700, underCursor.x, 2);
+            Assert.Equal(1000, underCursor.y, 2);
+            host.Step();
+        }
         Assert.Equal(1.2f, area.CurrentZoom, 4);
-        Assert.Equal(new[] { "zoom 1.2" }, events);
-        var underCursor = content.TransformPoint(picturePoint);
-        Assert.Equal(700, underCursor.x, 2);
-        Assert.Equal(1000, underCursor.y, 2);
+        Assert.Equal("zoom 1.2", events[^1]);
+        Assert.True(events.Count > 3 && events.All(e => e.StartsWith("zoom ", StringComparison.Ordinal)), string.Join("; ", events));
 
         host.Wheel(cursor, 20);
+        host.Wait(0.5f);
         Assert.Equal(3f, area.CurrentZoom);
         host.Wheel(At(300, 700), -20);
+        host.Wait(0.5f);
         Assert.Equal(1f, area.CurrentZoom);
         AssertContentCoversArea();
     }
@@ -323,11 +334,14 @@ public class PictureScrollAreaTests
     public void PlusAndMinusZoomAboutTheAreasCentre()
     {
         host.Key(Key.Plus);
+        host.Wait(0.5f);
         Assert.Equal(1.2f, area.CurrentZoom, 4);
         Assert.Equal(Vector2.zero, content.anchoredPosition);
+        Assert.Equal("zoom 1.2", events[^1]);
         host.Key(Key.Minus);
+        host.Wait(0.5f);
         Assert.Equal(1f, area.CurrentZoom, 4);
-        Assert.Equal(new[] { "zoom 1.2", "zoom 1" }, events);
+        Assert.Equal("zoom 1", events[^1]);
     }
 
     [Fact]

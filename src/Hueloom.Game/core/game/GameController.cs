@@ -179,7 +179,7 @@ public partial class GameController : SingletonComponent<GameController>
         pictureContentArea.sizeDelta = new Vector2(contentW, contentH);
         pictureContentArea.localScale = new Vector3(scale, scale, 1);
         pictureScrollArea.CurrentZoom = 1;
-        pictureScrollArea.MaxZoom = maxCellSize * x / (contentW * scale);
+        pictureScrollArea.SetLargestZoom(maxCellSize * x / (contentW * scale), pictureContentArea.GetWorldRect().width / x);
 
         colorNumbersText.PictureInfo = ActivePictureInfo;
         UpdateNumbers();

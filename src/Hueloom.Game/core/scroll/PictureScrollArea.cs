@@ -6,8 +6,9 @@ namespace Tarnwick.Hueloom;
 /// The touch surface of the colouring screen. It clips its content (the picture layers, numbers and
 /// grid) and turns fingers into gestures: a tap, hold-then-drag to colour, one-finger pan and two-finger
 /// pinch, which it performs itself on the content, and the power-up tap. Taps and colouring drags are
-/// reported as screen positions. On the desktop the mouse wheel and the + and - keys zoom too, and the
-/// right or middle button pans.
+/// reported as screen positions. On the desktop the mouse wheel, the + and - keys and a double click zoom
+/// too, in short glides toward the pointer; the right or middle button, and the left one while Space is
+/// held, pan.
 /// The content's pivot and anchors sit at the area's centre, and at every zoom from the smallest up the
 /// scaled content is at least as large as the area, which the clamping relies on.
 /// </summary>
@@ -33,6 +34,10 @@ public class PictureScrollArea : Behaviour, IScrollHandler
     public float delayTillDrag = 0.3f;
     /// <summary>Scale factor of one wheel notch or one press of + or -.</summary>
     public float stepZoomFactor = 1.2f;
+    /// <summary>The least size, in screen pixels, of a cell at the largest zoom: big enough to read and hit on any window.</summary>
+    public float largestCellPixels = 64f;
+    /// <summary>A second tap this soon (seconds) and this near (pixels) to the first zooms in there by this many steps.</summary>
+    public float doubleClickSeconds = 0.35f, doubleClickPixels = 8f, doubleClickSteps = 3f;
 
     [NotCopied] State state = State.None;
     [NotCopied] readonly List<Pointer> pointers = new();
@@ -40,8 +45,10 @@ public class PictureScrollArea : Behaviour, IScrollHandler
     [NotCopied] float lastPinchDist;
     [NotCopied] float timeTillDrag;
     [NotCopied] bool hasFirstDragHappened;
-    [NotCopied] bool panButtonPanning;
-    [NotCopied] Vector2 lastPanButtonPosition;
+    [NotCopied] readonly PanButtonDrag panButton = new();
+    [NotCopied] readonly ZoomSteps zoomSteps = new();
+    [NotCopied] float lastTapTime = float.NegativeInfinity;
+    [NotCopied] Vector2 lastTapPosition;
 
     /// <summary>A tap or a power-up tap, with its screen position.</summary>
     public Action<Vector2> OnClick { get; set; }
@@ -67,6 +74,19 @@ public class PictureScrollArea : Behaviour, IScrollHandler
         set => content.transform.localScale = new Vector3(value, value, 1);
     }
 
+    /// <summary>The zoom a glide is heading for, or the zoom now when none is under way.</summary>
+    public float TargetZoom => zoomSteps.Active ? zoomSteps.Target : CurrentZoom;
+
+    /// <summary>
+    /// Sets the largest zoom to <paramref name="largestZoom"/>, or more where a cell, <paramref name="cellPixelsNow"/>
+    /// screen pixels wide at the zoom now, would still be under <see cref="largestCellPixels"/> there.
+    /// </summary>
+    public void SetLargestZoom(float largestZoom, float cellPixelsNow)
+    {
+        float forPixels = cellPixelsNow > 0 ? largestCellPixels / cellPixelsNow * CurrentZoom : largestZoom;
+        maxZoom = MathF.Max(largestZoom, forPixels);
+    }
+
     public State CurrentState => state;
     /// <summary>The fingers being followed, in the order they went down.</summary>
     public IReadOnlyList<Pointer> TrackedPointers => pointers;
@@ -85,6 +105,7 @@ public class PictureScrollArea : Behaviour, IScrollHandler
     /// <summary>Back to scale 1 and centred; the gesture in progress is left as it is.</summary>
     public void ResetObj()
     {
+        zoomSteps.Stop();
         content.transform.localScale = Vector3.one;
         ContentRect.anchoredPosition = Vector2.zero;
     }
@@ -101,6 +122,7 @@ public class PictureScrollArea : Behaviour, IScrollHandler
         switch (state)
         {
             case State.Click or State.Move:
+                zoomSteps.Stop();
                 state = State.Pinch;
                 pointers.Add(CreatePointer(data));
                 lastPinchDist = GetDistance(pointers[0], pointers[1]);
@@ -111,8 +133,10 @@ public class PictureScrollArea : Behaviour, IScrollHandler
                 PowerUpMode = false;
                 break;
             case State.None:
-                state = State.Click;
                 pointers.Add(CreatePointer(data));
+                // Space held turns the left button into a hand that pans, as in drawing programs.
+                state = Input.GetKey(Key.Space) ? State.Move : State.Click;
+                if (state == State.Move) moveOffset = GetMoveOffset(pointers[0]);
                 timeTillDrag = delayTillDrag;
                 break;
             // A colouring drag or a pinch takes no further finger.
@@ -171,9 +195,37 @@ public class PictureScrollArea : Behaviour, IScrollHandler
     protected override void Update()
     {
         UpdateHoldTime();
-        UpdatePanButton();
+        panButton.Update(this);
         if (Input.GetKeyDown(Key.Plus)) StepZoom(RectT.GetWorldRect().center, 1);
         if (Input.GetKeyDown(Key.Minus)) StepZoom(RectT.GetWorldRect().center, -1);
+        UpdateZoomGlide();
+    }
+
+    void UpdateZoomGlide()
+    {
+        if (!zoomSteps.Active) return;
+        float s = CurrentZoom;
+        float zoomed = zoomSteps.Next(s, Time.deltaTime);
+        if (zoomSteps.Active) gameObject.Scene.FrameDemand.RequestNextFrame();
+        if (zoomed == s) return;
+        ZoomAbout(zoomSteps.Focus, s, zoomed);
+        KeepInScrollArea();
+        ResertStartingValues();
+        OnZoom?.Invoke(ContentRect.localScale);
+    }
+
+    /// <summary>Glides back to the smallest zoom, the whole picture in view.</summary>
+    public void ZoomToFit() => zoomSteps.To(minZoom, RectT.GetWorldRect().center, minZoom, maxZoom);
+
+    /// <summary>Moves the content by screen pixels, as far as the edges let it.</summary>
+    public void PanBy(Vector2 pixels)
+    {
+        if (pixels == Vector2.zero) return;
+        var p = content.transform.position;
+        content.transform.position = new Vector3(p.x + pixels.x, p.y + pixels.y, 0);
+        KeepInScrollArea();
+        ResertStartingValues();
+        OnMove?.Invoke(ContentRect.localPosition);
     }
 
     void UpdateHoldTime()
@@ -193,35 +245,10 @@ public class PictureScrollArea : Behaviour, IScrollHandler
         }
     }
 
-    /// <summary>The right or middle mouse button, pressed over the picture, drags the content along.</summary>
-    void UpdatePanButton()
-    {
-        var mouse = Input.mousePosition;
-        if (!Input.GetPanButton())
-        {
-            panButtonPanning = false;
-            return;
-        }
-        if (!panButtonPanning)
-        {
-            var hit = Raycaster.Raycast(Scene.Current, mouse);
-            panButtonPanning = hit != null && hit.transform.IsChildOf(transform);
-            lastPanButtonPosition = mouse;
-            return;
-        }
-        var delta = mouse - lastPanButtonPosition;
-        lastPanButtonPosition = mouse;
-        if (delta == Vector2.zero) return;
-        var p = content.transform.position;
-        content.transform.position = new Vector3(p.x + delta.x, p.y + delta.y, 0);
-        KeepInScrollArea();
-        ResertStartingValues();
-        OnMove?.Invoke(ContentRect.localPosition);
-    }
-
     /// <summary>Zooms in to at least <paramref name="zoom"/> about a screen point, then brings that point to the middle of the area as far as the edges let it.</summary>
     public void CentreOn(Vector2 screenPoint, float zoom)
     {
+        zoomSteps.Stop();
         float s = CurrentZoom;
         float zoomed = Mathf.Clamp(MathF.Max(s, zoom), minZoom, maxZoom);
         if (zoomed != s) ZoomAbout(screenPoint, s, zoomed);
@@ -234,17 +261,8 @@ public class PictureScrollArea : Behaviour, IScrollHandler
         OnMove?.Invoke(ContentRect.localPosition);
     }
 
-    /// <summary>Zooms by whole steps (positive in, negative out) keeping the picture point under the focus in place.</summary>
-    void StepZoom(Vector2 focus, float steps)
-    {
-        float s = CurrentZoom;
-        float zoomed = Mathf.Clamp(s * MathF.Pow(stepZoomFactor, steps), minZoom, maxZoom);
-        if (zoomed == s) return;
-        ZoomAbout(focus, s, zoomed);
-        KeepInScrollArea();
-        ResertStartingValues();
-        OnZoom?.Invoke(ContentRect.localScale);
-    }
+    /// <summary>Zooms by steps (positive in, negative out) in a short glide, keeping the picture point under the focus in place.</summary>
+    void StepZoom(Vector2 focus, float steps) => zoomSteps.Step(CurrentZoom, focus, MathF.Pow(stepZoomFactor, steps), minZoom, maxZoom);
 
     void HandlePointerUp(int pointerId, Vector2 position)
     {
@@ -254,6 +272,7 @@ public class PictureScrollArea : Behaviour, IScrollHandler
             case State.Click:
                 state = State.None;
                 OnClick?.Invoke(position);
+                ZoomOnDoubleClick(position);
                 break;
             case State.Drag:
                 state = State.None;
@@ -268,6 +287,16 @@ public class PictureScrollArea : Behaviour, IScrollHandler
                 state = State.None;
                 break;
         }
+    }
+
+    /// <summary>A second tap soon after the first, where it was, zooms in there; it has coloured as any tap does.</summary>
+    void ZoomOnDoubleClick(Vector2 position)
+    {
+        float now = Time.time;
+        bool second = now - lastTapTime <= doubleClickSeconds && (position - lastTapPosition).magnitude <= doubleClickPixels;
+        lastTapTime = second ? float.NegativeInfinity : now;
+        lastTapPosition = position;
+        if (second && isActiveAndEnabled) StepZoom(position, doubleClickSteps);
     }
 
     /// <summary>The content follows the first finger one to one.</summary>

@@ -11,6 +11,7 @@ public sealed class HeadlessHost
 {
     readonly InputFrame input = new();
     readonly Dictionary<int, Vector2> pointers = new();
+    readonly List<Key> heldKeys = new();
 
     /// <param name="services">
     /// The data folder and devices the game may use; without them the scene runs, but asking for them fails.
@@ -56,6 +57,7 @@ public sealed class HeadlessHost
             input.Pointers.Clear();
             foreach (var (id, position) in pointers) input.Pointers.Add(new PointerSample { id = id, position = position, pressed = true });
             if (pointers.TryGetValue(0, out var mouse)) input.MousePosition = mouse;
+            foreach (var key in heldKeys) if (!input.KeysHeld.Contains(key)) input.KeysHeld.Add(key);
             Loop.RunFrame(FrameSeconds, input, DrawFrames);
         }
     }
@@ -92,6 +94,13 @@ public sealed class HeadlessHost
         Step();
         input.KeysHeld.Clear();
     }
+    /// <summary>Holds these keys down in every frame from now on, until called again (with none to let go).</summary>
+    public void HoldKeys(params Key[] keys)
+    {
+        heldKeys.Clear();
+        heldKeys.AddRange(keys);
+    }
+
     /// <summary>Presses a key whose modifiers come on the event alone, as a chord typed within one frame arrives: none is held.</summary>
     public void Key(KeyPress press) { input.KeysPressed.Add(press); Step(); }
     /// <summary>Turns the wheel there: <paramref name="notches"/> away from the player, <paramref name="sideways"/> toward the left.</summary>

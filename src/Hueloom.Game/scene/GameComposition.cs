@@ -43,6 +43,7 @@ public static class GameComposition
         holder.AddComponent<AutoSave>().Watch(library, screens);
         create.Connect(ui, popups);
         popups?.Connect(screens);
+        holder.AddComponent<KeyboardColouring>().Connect(game, screens, popups);
         screen.bombPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnBombSelected);
         screen.wandPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnMagicWandSelected);
 

@@ -116,6 +116,7 @@ public sealed class GameScene
     {
         var texts = new List<string> { RunTimeCharacters };
         texts.AddRange(NoticeTexts.All());
+        texts.AddRange(Shortcuts.AllTexts());
         texts.AddRange(Utilities.AllTexts());
         foreach (var obj in Scene.Current.AllObjects(includeInactive: true))
             foreach (var text in obj.GetComponents<Text>())

@@ -26,6 +26,7 @@ public static class PopupBuilder
         Add("exit_popup", Exit(layer), "popup");
         Add("howto_popup", HowToDialog.Build(layer));
         Add("not_enough_coins", NotEnoughCoins(layer), "popup");
+        Add(ShortcutsDialog.Id, ShortcutsDialog.Build(layer));
         // Made last, so it is drawn over the dialog that asks; listed first, so the back key closes it first.
         controller.popupInfos.Insert(0, new PopupInfo { popupId = ConfirmPopup.Id, popup = Confirm(layer), sound = "popup" });
         return controller;

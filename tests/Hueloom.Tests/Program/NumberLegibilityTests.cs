@@ -63,16 +63,24 @@ public class NumberLegibilityTests
         int notches = 0;
         while (game.colorNumbersText.color.a < 1)
         {
-            headless.Host.Wheel(focus, 1);
+            WheelAndSettle(headless, focus);
             Assert.True(++notches < 50, "the numbers never became opaque");
         }
         var opaque = Look(headless, notches);
         while (game.pictureScrollArea.CurrentZoom < game.pictureScrollArea.MaxZoom)
         {
-            headless.Host.Wheel(focus, 1);
+            WheelAndSettle(headless, focus);
             Assert.True(++notches < 80, "the picture never reached its closest zoom");
         }
         return (focus, opaque, Look(headless, notches));
+    }
+
+    /// <summary>One notch, and the frames its zoom glides in; the window's script waits before each shot, so it sees the settled zoom too.</summary>
+    static void WheelAndSettle(GameSceneFixture headless, Vector2 focus)
+    {
+        headless.Host.Wheel(focus, 1);
+        var area = headless.Game.pictureScrollArea;
+        for (int frame = 0; frame < 60 && area.TargetZoom != area.CurrentZoom; frame++) headless.Host.Step();
     }
 
     /// <summary>Plays the same notches in the real window, shoots both zooms and reads every number back.</summary>

@@ -20,8 +20,9 @@ for (int cell = 0; cell < Side * Side - 1; cell++)
 }
 string font = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "assets", "fonts", "NotoSans-Regular.ttf");
 var day = new DateOnly(2026, 12, 24);
+var subjects = GalleryLoader.Load(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "assets", "categories.json")).DailySubjects;
 
-Measure("picture of the day", i => DailyPicture.Text(day.AddDays(i)));
+Measure("picture of the day", i => DailyPicture.Text(day.AddDays(i), subjects));
 Measure("printable sheet (6 A4 pages)", run => PrintSheet.TryWrite(picture, PaperSize.A4, font, out _, out _));
 Measure("timelapse GIF (41 frames)", run => Timelapse.Gif(picture, picture.ColouringOrder));
 Measure("hint, one cell left", run => HintFinder.Find(picture, 0, 0, 0));

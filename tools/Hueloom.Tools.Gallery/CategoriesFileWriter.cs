@@ -9,7 +9,7 @@ public sealed record CategoryEntry(string Id, string[] Title, List<string> Pictu
 /// <summary>Writes assets/categories.json, which the game reads at start-up.</summary>
 public static class CategoriesFileWriter
 {
-    public static void Write(string path, IEnumerable<CategoryEntry> categories, IReadOnlyDictionary<string, string[]> texts)
+    public static void Write(string path, IEnumerable<CategoryEntry> categories, IReadOnlyList<string> retired, IReadOnlyList<string> daily, IReadOnlyDictionary<string, string[]> texts)
     {
         var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         using var stream = new MemoryStream();
@@ -28,6 +28,8 @@ public static class CategoriesFileWriter
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            WriteTexts(json, "retired", retired);
+            WriteTexts(json, "daily", daily);
             json.WriteStartObject("texts");
             foreach (var (key, text) in texts) WriteTexts(json, key, text);
             json.WriteEndObject();
@@ -37,7 +39,7 @@ public static class CategoriesFileWriter
         File.WriteAllBytes(path, stream.ToArray());
     }
 
-    static void WriteTexts(Utf8JsonWriter json, string name, string[] texts)
+    static void WriteTexts(Utf8JsonWriter json, string name, IEnumerable<string> texts)
     {
         json.WriteStartArray(name);
         foreach (string text in texts) json.WriteStringValue(text);

@@ -1,11 +1,12 @@
 using Hueloom.Tools;
 using Hueloom.Tools.Gallery;
 
-// Builds the shipped gallery: the emoji pictures of "gallery_1" and the painters' pictures of
+// Builds the shipped gallery: the subjects of Vectors/subjects.txt drawn from four emoji sets, the
+// generated mandalas, landscapes and patterns, the big scenes and the painters' pictures of
 // "gallery_2" to "gallery_8", each reduced with the game's palette worker, written with the game's
 // exporter into assets/pictures/<category>/<id>.csv and listed in assets/categories.json.
-//   bash tools/Hueloom.Tools.Gallery/build.sh             installs the emoji set, then builds
-//   dotnet run --project tools/Hueloom.Tools.Gallery -- build EMOJI_FOLDER
+//   bash tools/Hueloom.Tools.Gallery/build.sh             installs the emoji sets, then builds
+//   dotnet run --project tools/Hueloom.Tools.Gallery -- build NODE_MODULES_FOLDER
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- sheets OUTPUT_FOLDER
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- print PICTURE.csv OUTPUT.pdf [REGION]
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- colourblind
@@ -46,6 +47,6 @@ switch (args.FirstOrDefault())
         File.WriteAllBytes(args[2], pdf);
         return 0;
     default:
-        Console.Error.WriteLine("Usage: build EMOJI_FOLDER | sheets OUTPUT_FOLDER | print PICTURE.csv OUTPUT.pdf [REGION] | colourblind");
+        Console.Error.WriteLine("Usage: build NODE_MODULES_FOLDER | sheets OUTPUT_FOLDER | print PICTURE.csv OUTPUT.pdf [REGION] | colourblind");
         return 2;
 }

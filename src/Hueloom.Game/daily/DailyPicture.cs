@@ -3,32 +3,39 @@ using System.Globalization;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The picture of a day: a painter's picture composed with the date as its seed, so every player
-/// gets the same picture on the same calendar day and a new one the next. The painters take turns
-/// day by day; the size is one of the painter's own up to <see cref="LargestSide"/> cells, so a
-/// day's picture is one sitting's colouring.
+/// The picture of a day: one of the gallery's drawn subjects standing in a generated landscape,
+/// both chosen with the date as their seed, so every player gets the same picture on the same
+/// calendar day and a new one the next. The picture is at most <see cref="LargestSide"/> cells a
+/// side, one sitting's colouring; without subjects (a gallery that lists none) it is the landscape alone.
 /// </summary>
 public static class DailyPicture
 {
     public const string IdPrefix = "daily_";
     public const int LargestSide = 60;
+    const int MaxColours = 24;
+
+    /// <summary>How much wider than its subject the landscape is, so that the subject fills about a third of it.</summary>
+    const float Room = 1.45f;
 
     public static string Id(DateOnly date) => IdPrefix + date.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
-    /// <summary>The day's picture before reduction.</summary>
-    public static GalleryPicture For(DateOnly date)
+    /// <summary>The day's picture before reduction, from the texts of the subjects it may show.</summary>
+    public static GalleryPicture For(DateOnly date, IReadOnlyList<string> subjects)
     {
-        var painter = Painter.All[date.DayNumber % Painter.All.Count];
         var random = new Random(date.Year * 10000 + date.Month * 100 + date.Day);
-        var sizes = Enumerable.Range(0, painter.Sizes.Length).Where(i => painter.Sizes[i] <= LargestSide).ToList();
-        int index = sizes[random.Next(sizes.Count)];
-        return new GalleryPicture(Id(date), painter.Paint(index, painter.Sizes[index], random), painter.MaxColours);
+        var subject = subjects.Count == 0 ? null : new PictureInformation(subjects[random.Next(subjects.Count)]);
+        bool drawn = subject != null && subject.XCells > 0 && subject.XCells == subject.YCells;
+        int size = drawn ? Math.Clamp((int)MathF.Round(subject.XCells * Room), subject.XCells + 8, LargestSide) : 48;
+        var scenery = Landscape.Land(size, random, trees: !drawn);
+        if (drawn) Landscape.Stand(scenery, Drawing.Of(subject), size / 2f);
+        var drawing = Landscape.Water(scenery, random).Despeckle();
+        return new GalleryPicture(Id(date), drawing, MaxColours);
     }
 
     /// <summary>The picture file of the day's picture, reduced to its palette; throws <see cref="InvalidOperationException"/> when no fair palette comes out.</summary>
-    public static string Text(DateOnly date)
+    public static string Text(DateOnly date, IReadOnlyList<string> subjects)
     {
-        var picture = For(date);
+        var picture = For(date, subjects);
         var reduced = PictureReducer.Reduce(picture.Drawing, picture.MaxColours);
         return TextureUtilities.PictureFileText(picture.Id, picture.Drawing.Width, picture.Drawing.Height, reduced.Palette,
             reduced.BlankIndex, isLevelLocked: false, unlockAmount: 0, awardOnCompletion: false, awardAmount: 0);

@@ -18,11 +18,14 @@ public sealed class DailyPictures
 
     readonly DataFolder data;
     readonly DateOnly today;
+    readonly IReadOnlyList<string> subjects;
 
-    public DailyPictures(DataFolder data, DateOnly today)
+    /// <summary><paramref name="subjects"/>: the texts of the gallery pictures the day's picture may stand in its landscape.</summary>
+    public DailyPictures(DataFolder data, DateOnly today, IReadOnlyList<string> subjects)
     {
         this.data = data;
         this.today = today;
+        this.subjects = subjects;
     }
 
     /// <summary>
@@ -37,7 +40,7 @@ public sealed class DailyPictures
         {
             if (data.Exists(name) || Directory.Exists(data.GetPath(name)))
                 Log.Warning($"[DailyPictures] Today's picture cannot be read ({problem}); it is made again.");
-            try { text = DailyPicture.Text(today); }
+            try { text = DailyPicture.Text(today, subjects); }
             catch (InvalidOperationException e)
             {
                 Log.Warning("[DailyPictures] Today's picture could not be made: " + e.Message);

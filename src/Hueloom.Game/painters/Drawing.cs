@@ -81,6 +81,62 @@ public sealed class Drawing
     /// <summary>Turns every cell the test accepts blank.</summary>
     public Drawing Clear(Func<float, float, bool> covers) => Fill(Blank, covers);
 
+    /// <summary>Paints the cells of <paramref name="subject"/> that are not blank with their lower-left corner at (x, y); cells off the grid are left out.</summary>
+    public Drawing Stamp(Drawing subject, int x, int y)
+    {
+        for (int sy = 0; sy < subject.Height; sy++)
+            for (int sx = 0; sx < subject.Width; sx++)
+            {
+                var c = subject[sx, sy];
+                int tx = x + sx, ty = y + sy;
+                if (c != Blank && tx >= 0 && ty >= 0 && tx < Width && ty < Height) this[tx, ty] = c;
+            }
+        return this;
+    }
+
+    /// <summary>The finished picture as a drawing: each cell its palette colour, blank cells blank.</summary>
+    public static Drawing Of(PictureInformation picture)
+    {
+        var drawing = new Drawing(picture.XCells, picture.YCells, Blank);
+        for (int y = 0; y < picture.YCells; y++)
+            for (int x = 0; x < picture.XCells; x++)
+            {
+                int n = picture.ColorNumbers[y][x];
+                if (n >= 0) drawing[x, y] = picture.Colors[n];
+            }
+        return drawing;
+    }
+
+    /// <summary>The number of cells that are not blank.</summary>
+    public int CountCovered() => cells.Count(c => c != Blank);
+
+    /// <summary>Gives every lone cell (no side neighbour of its colour) the commonest colour of its neighbours, until none is left.</summary>
+    public Drawing Despeckle()
+    {
+        for (int round = 0; round < 4; round++)
+        {
+            bool changed = false;
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    var neighbours = Neighbours(x, y).ToList();
+                    if (neighbours.Contains(this[x, y])) continue;
+                    this[x, y] = neighbours.GroupBy(c => c).OrderByDescending(g => g.Count()).ThenBy(g => g.Key.r + g.Key.g * 2 + g.Key.b * 4).First().Key;
+                    changed = true;
+                }
+            if (!changed) break;
+        }
+        return this;
+    }
+
+    IEnumerable<Color> Neighbours(int x, int y)
+    {
+        if (x > 0) yield return this[x - 1, y];
+        if (x < Width - 1) yield return this[x + 1, y];
+        if (y > 0) yield return this[x, y - 1];
+        if (y < Height - 1) yield return this[x, y + 1];
+    }
+
     static float Sq(float v) => v * v;
 
     static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)

@@ -9,6 +9,9 @@ public sealed record Painter(string Name, string[] Title, int[] Sizes, int MaxCo
     /// <summary>Every painter, in the order of their gallery categories "gallery_2" to "gallery_8".</summary>
     public static IReadOnlyList<Painter> All { get; } = new[] { Mondrian.Painter, Kandinsky.Painter, Klee.Painter, Albers.Painter, Malevich.Painter, Delaunay.Painter, Vasarely.Painter };
 
+    /// <summary>The generators of whole categories of their own: mandalas, landscapes and patterns.</summary>
+    public static IReadOnlyList<Painter> Generators { get; } = new[] { Mandala.Painter, Landscape.Painter, Patterns.Painter };
+
     /// <summary>The pictures of the category; each has its own seed, so one can change without moving the others.</summary>
     public IEnumerable<GalleryPicture> Pictures()
     {

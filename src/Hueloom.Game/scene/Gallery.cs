@@ -5,11 +5,19 @@ public sealed class Gallery
 {
     public static readonly Gallery Empty = new(new List<CategoryInfo>(), new Dictionary<string, string[]>());
 
-    public Gallery(List<CategoryInfo> categories, IReadOnlyDictionary<string, string[]> texts)
+    public Gallery(List<CategoryInfo> categories, IReadOnlyDictionary<string, string[]> texts, List<string> retired = null, List<string> dailySubjects = null)
     {
         Categories = categories;
         Texts = texts;
+        Retired = retired ?? new List<string>();
+        DailySubjects = dailySubjects ?? new List<string>();
     }
+
+    /// <summary>The texts of pictures no longer offered in the gallery, kept so that work saved on them is still found and can go on.</summary>
+    public List<string> Retired { get; }
+
+    /// <summary>The texts of the drawn subjects the picture of the day may stand in its landscape.</summary>
+    public List<string> DailySubjects { get; }
 
     /// <summary>The categories in display order, each with the text of every picture file that could be read.</summary>
     public List<CategoryInfo> Categories { get; }

@@ -5,7 +5,9 @@ namespace Tarnwick.Hueloom;
 /// <summary>
 /// Reads the categories file (assets/categories.json): the categories in order, each with its title
 /// key, its titles in the three languages and its picture files (paths relative to the pictures folder
-/// beside the file), and further texts of the string table. Content changes need no code: a picture
+/// beside the file), further texts of the string table, the retired pictures (no longer offered, but
+/// still matched to the player's saved work) and the subjects the picture of the day draws on.
+/// Content changes need no code: a picture
 /// is listed, not found by a folder walk. A missing or damaged file, or a listed picture that cannot be
 /// read, is logged and left out; the game starts with whatever could be read.
 /// </summary>
@@ -49,7 +51,19 @@ public static class GalleryLoader
         foreach (string key in extra.Keys)
             if (TryReadText(extra[key], out string[] text)) texts[key] = text;
             else Log.Warning($"[GalleryLoader] The text \"{key}\" does not hold {Languages} texts and is left out.");
-        return new Gallery(categories, texts);
+        return new Gallery(categories, texts, ReadList(root["retired"], pictures, "retired"), ReadList(root["daily"], pictures, "daily"));
+    }
+
+    /// <summary>The texts of the pictures one of the file's lists names; a picture that cannot be read is logged and left out.</summary>
+    static List<string> ReadList(JSONNode list, string picturesFolder, string name)
+    {
+        var texts = new List<string>();
+        foreach (var picture in list.AsArray)
+        {
+            if (PictureFileReader.TryRead(Path.Combine(picturesFolder, picture.Value), PictureFileReader.MaxGallerySide, out string text, out string problem)) texts.Add(text);
+            else Log.Warning($"[GalleryLoader] The picture \"{picture.Value}\" of the {name} list is left out: {problem}");
+        }
+        return texts;
     }
 
     static CategoryInfo ReadCategory(JSONNode entry, string picturesFolder, Dictionary<string, string[]> texts)

@@ -54,10 +54,10 @@ public sealed class GameScene
         var notice = Toasts.Build(canvas.transform);
         Scene.Current.Local<Notices>().sink = notice.Show;
         var services = Scene.Current.Services;
-        var daily = dailyPicture ? new DailyPictures(services.Data, services.Today()) : null;
+        var daily = dailyPicture ? new DailyPictures(services.Data, services.Today(), gallery.DailySubjects) : null;
         var categories = gallery.Categories;
         if (daily?.TodaysCategory() is { } todays) categories.Insert(0, todays);
-        var controllers = GameComposition.CreateControllers(screen, categories, popups, g => { g.onNotice = notice.Show; g.dailyPictures = daily; },
+        var controllers = GameComposition.CreateControllers(screen, categories, popups, g => { g.onNotice = notice.Show; g.dailyPictures = daily; g.retiredPictureFiles = gallery.Retired; },
             new MenuComposition(menu, StartOnGame: opened != null, moreGame));
         CreateScreen.Build(canvas.transform, menu.createScreen, controllers.Create);
 

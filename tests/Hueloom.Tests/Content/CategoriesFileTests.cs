@@ -37,6 +37,22 @@ public class CategoriesFileTests
         Assert.Equal("동영상으로 코인", gallery.Texts["get coin"][2]);
     }
 
+    [Fact]
+    public void RetiredPicturesAndTheDailySubjectsAreReadApartFromTheCategoriesAndAMissingOneIsLeftOutWithAWarning()
+    {
+        using var folder = Gallery("""
+            {"categories":[{"id":"gallery_2","title":["KLEE","KLEE","클레"],"pictures":["one/a.csv"]}],
+             "retired":["one/b.csv","one/gone.csv"],"daily":["one/a.csv"],"texts":{}}
+            """);
+        Log.Clear();
+        var gallery = GalleryLoader.Load(folder["categories.json"]);
+
+        Assert.Equal(new[] { "b" }, gallery.Retired.Select(f => new PictureInformation(f).Id));
+        Assert.Equal(new[] { "a" }, gallery.DailySubjects.Select(f => new PictureInformation(f).Id));
+        Assert.Equal(new[] { "a" }, gallery.Categories.Single().pictureFiles.Select(f => new PictureInformation(f).Id));
+        Assert.Contains(Log.Entries, e => e.Message.Contains("\"one/gone.csv\" of the retired list is left out", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, "does not exist")]
     [InlineData("{\"categories\":[", "is damaged")]

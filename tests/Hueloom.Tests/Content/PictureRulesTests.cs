@@ -43,7 +43,12 @@ public class PictureRulesTests
         { LevelScene.PictureFile("speck", 16, 16, (x, y) => x == 0 && y < 2 ? 1 : 0, LevelScene.Red, LevelScene.Blue), "colour 2 covers 2 cells" },
         { LevelScene.PictureFile("unused", Stripes, LevelScene.Red, LevelScene.Blue, LevelScene.Yellow), "colour 3 covers 0 cells" },
         { LevelScene.PictureFile("single", 16, 16, (_, _) => 0, LevelScene.Red), "1 colours is outside 2..50" },
-        { LevelScene.PictureFile("small", 10, 10, (x, _) => x % 2, LevelScene.Red, LevelScene.Blue), "10 x 10 cells is outside 16..100" },
+        { LevelScene.PictureFile("small", 10, 10, (x, _) => x % 2, LevelScene.Red, LevelScene.Blue), "10 x 10 cells is outside 16..200 a side" },
+        { LevelScene.PictureFile("huge", 201, 201, (x, _) => x * 2 / 201, LevelScene.Red, LevelScene.Blue), "201 x 201 cells is outside 16..200 a side" },
+        { LevelScene.PictureFile("sparse", 16, 16, (x, y) => x < 7 && y < 7 ? x % 2 : -1, LevelScene.Red, LevelScene.Blue), "the picture covers 19 % of its grid" },
+        { LevelScene.PictureFile("dull", 16, 16, (x, _) => x < 4 ? 1 : 0, LevelScene.Red, LevelScene.Blue), "colour 1 covers 75 % of the grid" },
+        { LevelScene.PictureFile("lonely", 16, 16, (x, y) => (x + y) % 2, LevelScene.Red, LevelScene.Blue), "256 lone cells" },
+        { LevelScene.PictureFile("a few lone", 16, 16, (x, y) => x == 3 && y == 3 ? 1 : x < 8 ? 0 : 1, LevelScene.Red, LevelScene.Blue), null },
         { LevelScene.PictureFile("stray", 16, 16, (x, _) => x == 0 ? 5 : x % 2, LevelScene.Red, LevelScene.Blue), "the colour number 5" },
         { "1\nbroken\nFalse,0\n", "the file does not parse" },
     };

@@ -13,30 +13,63 @@ public class DailyPictureTests : IDisposable
 
     static readonly DateOnly Christmas = new(2026, 12, 25);
 
+    static IReadOnlyList<string> Subjects => Content.ShippedGallery.Gallery.DailySubjects;
+
     [Fact]
     public void OneDateGivesOnePictureAndTheNextDateAnother()
     {
-        string first = DailyPicture.Text(Christmas);
-        Assert.Equal(first, DailyPicture.Text(Christmas));
-        string next = DailyPicture.Text(Christmas.AddDays(1));
+        string first = DailyPicture.Text(Christmas, Subjects);
+        Assert.Equal(first, DailyPicture.Text(Christmas, Subjects));
+        string next = DailyPicture.Text(Christmas.AddDays(1), Subjects);
         Assert.NotEqual(first, next);
         Assert.Equal("daily_20261225", new PictureInformation(first).Id);
         Assert.Equal("daily_20261226", new PictureInformation(next).Id);
     }
 
     [Fact]
-    public void EveryDayOfAFortnightIsAFairPictureAndEveryPainterTakesATurn()
+    public void EveryDayOfAYearIsAFairPictureWithADrawnSubjectStandingInIt()
     {
-        var painters = new HashSet<Painter>();
-        for (int day = 0; day < 14; day++)
+        Assert.True(Subjects.Count >= 12, "the gallery lists too few subjects for the picture of the day");
+        var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(0, 366, day =>
         {
-            var date = Christmas.AddDays(day);
-            painters.Add(Painter.All[date.DayNumber % Painter.All.Count]);
-            var picture = new PictureInformation(DailyPicture.Text(date));
-            Assert.Empty(PictureRules.Problems(picture));
-            Assert.InRange(picture.XCells, PictureRules.MinSide, DailyPicture.LargestSide);
-        }
-        Assert.Equal(Painter.All.Count, painters.Count);
+            var date = new DateOnly(2027, 1, 1).AddDays(day);
+            var picture = new PictureInformation(DailyPicture.Text(date, Subjects));
+            foreach (string problem in PictureRules.Problems(picture)) problems.Add($"{date}: {problem}");
+            if (picture.XCells is < PictureRules.MinSide or > DailyPicture.LargestSide) problems.Add($"{date}: {picture.XCells} cells a side");
+            if (picture.HasBlankCells) problems.Add($"{date}: the landscape has blank cells");
+        });
+        Assert.Empty(problems);
+        // The subject is one of the gallery's: its finished cells stand in the day's picture.
+        var christmas = DailyPicture.For(Christmas, Subjects).Drawing;
+        Assert.Contains(Subjects, s => Contains(christmas, Drawing.Of(new PictureInformation(s))));
+    }
+
+    [Fact]
+    public void WithoutSubjectsTheDayIsALandscapeAlone()
+    {
+        var picture = new PictureInformation(DailyPicture.Text(Christmas, Array.Empty<string>()));
+        Assert.Empty(PictureRules.Problems(picture));
+        Assert.Equal("daily_20261225", picture.Id);
+    }
+
+    /// <summary>Whether nine in ten of the subject's coloured cells appear, in their colours, at one offset of the picture (the lake may hide its feet).</summary>
+    static bool Contains(Drawing picture, Drawing subject)
+    {
+        var cells = Enumerable.Range(0, subject.Width * subject.Height).Select(i => (X: i % subject.Width, Y: i / subject.Width))
+            .Where(c => subject[c.X, c.Y] != Drawing.Blank).ToList();
+        for (int oy = -subject.Height; oy < picture.Height; oy++)
+            for (int ox = -subject.Width; ox < picture.Width; ox++)
+            {
+                int matches = 0;
+                foreach (var (x, y) in cells)
+                {
+                    int px = ox + x, py = oy + y;
+                    if (px >= 0 && py >= 0 && px < picture.Width && py < picture.Height && picture[px, py] == subject[x, y]) matches++;
+                }
+                if (matches >= 0.9 * cells.Count) return true;
+            }
+        return false;
     }
 
     GameSceneFixture Game(DateOnly today) => new(dataFolder: dir.Path, onMenu: true, daily: today);

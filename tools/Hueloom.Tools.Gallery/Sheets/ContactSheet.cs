@@ -11,7 +11,7 @@ namespace Hueloom.Tools.Gallery;
 /// </summary>
 public static class ContactSheet
 {
-    const int Image = 180, Gap = 14, Label = 34, Columns = 4;
+    const int Image = 128, Gap = 10, Label = 30, Columns = 6;
     static readonly SKColor Paper = new(232, 226, 216), Ink = new(40, 40, 46), Plate = new(250, 248, 244);
 
     public static void WriteAll(string categoriesFile, string outputFolder, string fontFile)
@@ -22,7 +22,7 @@ public static class ContactSheet
         var textures = new GameObject("textures").AddComponent<TextureController>();
         textures.maxCachedTextures = 1000;
         using var typeface = SKTypeface.FromFile(fontFile);
-        using var font = new SKFont(typeface, 15);
+        using var font = new SKFont(typeface, 12);
         using var titleFont = new SKFont(typeface, 24);
         foreach (var category in gallery.Categories)
         {

@@ -18,10 +18,14 @@ public static class GalleryBuilder
 
     public const string RetiredFolder = "retired";
 
-    /// <summary>Drawn subjects the picture of the day may stand in its landscape: about this size, filling at least this share of their grid.</summary>
-    const int DailyLeast = 36, DailyMost = 48;
-    const double DailyCovered = 0.55;
-    static readonly string[] DailyCategories = { "animals", "sea-and-sky", "vehicles-and-travel", "places-and-buildings", "fantasy-and-people", "flowers-and-nature" };
+    /// <summary>
+    /// Drawn subjects the picture of the day may stand in its landscape: of about this size, filling
+    /// enough of their grid to be the day's subject but not so much that they are a square picture
+    /// with a background of their own; faces only read as stickers in a landscape.
+    /// </summary>
+    const int DailyLeast = 32, DailyMost = 48;
+    const double DailyLeastCovered = 0.45, DailyMostCovered = 0.85;
+    static readonly string[] NotDaily = { "faces", ScenePictures.CategoryId };
 
     static readonly Dictionary<string, string[]> Texts = new()
     {
@@ -60,8 +64,9 @@ public static class GalleryBuilder
                 var model = new PictureInformation(text);
                 problems.AddRange(PictureRules.Problems(model).Select(p => $"{path}: {p}"));
                 entry.Pictures.Add(path);
-                if (DailyCategories.Contains(category.Id) && unlockAmount == 0 && model.XCells is >= DailyLeast and <= DailyMost
-                    && model.TotalColorCount() >= DailyCovered * model.XCells * model.YCells)
+                double covered = (double)model.TotalColorCount() / (model.XCells * model.YCells);
+                if (picture.Source.Length > 0 && !NotDaily.Contains(category.Id) && unlockAmount == 0 && model.XCells is >= DailyLeast and <= DailyMost
+                    && covered is >= DailyLeastCovered and <= DailyMostCovered)
                     daily.Add(path);
             }
             Console.WriteLine($"{category.Id}: {category.Pictures.Count} pictures");

@@ -7,12 +7,14 @@ using Hueloom.Tools.Gallery;
 // exporter into assets/pictures/<category>/<id>.csv and listed in assets/categories.json.
 //   bash tools/Hueloom.Tools.Gallery/build.sh             installs the emoji sets, then builds
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- build NODE_MODULES_FOLDER
-//   dotnet run --project tools/Hueloom.Tools.Gallery -- sheets OUTPUT_FOLDER
+//   dotnet run --project tools/Hueloom.Tools.Gallery -- sheets OUTPUT_FOLDER [CATEGORIES_FILE]
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- print PICTURE.csv OUTPUT.pdf [REGION]
+//   dotnet run --project tools/Hueloom.Tools.Gallery -- daily OUTPUT_FOLDER YYYY-MM-DD
 //   dotnet run --project tools/Hueloom.Tools.Gallery -- colourblind
 // "colourblind" lists the colours of each shipped picture that look alike under simulated protanopia,
 // deuteranopia and tritanopia.
-// "sheets" renders the contact sheets of the gallery that assets/categories.json lists.
+// "daily" writes four weeks of pictures of the day from that date, and their contact sheet.
+// "sheets" renders the contact sheets of the gallery that assets/categories.json (or another categories file) lists.
 
 string assets = Path.Combine(Repository.Root(), "assets");
 string categoriesFile = Path.Combine(assets, "categories.json");
@@ -30,8 +32,11 @@ switch (args.FirstOrDefault())
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-    case "sheets" when args.Length == 2:
-        ContactSheet.WriteAll(categoriesFile, Path.GetFullPath(args[1]), Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
+    case "sheets" when args.Length is 2 or 3:
+        ContactSheet.WriteAll(args.Length == 3 ? args[2] : categoriesFile, Path.GetFullPath(args[1]), Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
+        return 0;
+    case "daily" when args.Length == 3 && DateOnly.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var first):
+        DailySheet.Write(categoriesFile, Path.GetFullPath(args[1]), first, Path.Combine(assets, "fonts", "NotoSans-Regular.ttf"));
         return 0;
     case "colourblind" when args.Length == 1:
         ColourBlindCheck.Report(categoriesFile, Console.Out);
@@ -47,6 +52,6 @@ switch (args.FirstOrDefault())
         File.WriteAllBytes(args[2], pdf);
         return 0;
     default:
-        Console.Error.WriteLine("Usage: build NODE_MODULES_FOLDER | sheets OUTPUT_FOLDER | print PICTURE.csv OUTPUT.pdf [REGION] | colourblind");
+        Console.Error.WriteLine("Usage: build NODE_MODULES_FOLDER | sheets OUTPUT_FOLDER [CATEGORIES_FILE] | print PICTURE.csv OUTPUT.pdf [REGION] | daily OUTPUT_FOLDER YYYY-MM-DD | colourblind");
         return 2;
 }

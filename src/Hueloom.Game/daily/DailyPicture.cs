@@ -14,8 +14,8 @@ public static class DailyPicture
     public const int LargestSide = 60;
     const int MaxColours = 24;
 
-    /// <summary>How much wider than its subject the landscape is, so that the subject fills about a third of it.</summary>
-    const float Room = 1.45f;
+    /// <summary>The share of the landscape the subject fills, about; the gallery's rules ask for at least a quarter.</summary>
+    const float SubjectShare = 0.3f;
 
     public static string Id(DateOnly date) => IdPrefix + date.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
@@ -23,13 +23,29 @@ public static class DailyPicture
     public static GalleryPicture For(DateOnly date, IReadOnlyList<string> subjects)
     {
         var random = new Random(date.Year * 10000 + date.Month * 100 + date.Day);
-        var subject = subjects.Count == 0 ? null : new PictureInformation(subjects[random.Next(subjects.Count)]);
+        var subject = subjects.Count == 0 ? null : new PictureInformation(subjects[SubjectIndex(date, subjects.Count)]);
         bool drawn = subject != null && subject.XCells > 0 && subject.XCells == subject.YCells;
-        int size = drawn ? Math.Clamp((int)MathF.Round(subject.XCells * Room), subject.XCells + 8, LargestSide) : 48;
+        int size = 48;
+        if (drawn)
+        {
+            float covered = (float)subject.TotalColorCount() / (subject.XCells * subject.YCells);
+            size = Math.Clamp((int)MathF.Round(subject.XCells * MathF.Sqrt(covered / SubjectShare)), subject.XCells + 6, LargestSide);
+        }
         var scenery = Landscape.Land(size, random, trees: !drawn);
         if (drawn) Landscape.Stand(scenery, Drawing.Of(subject), size / 2f);
         var drawing = Landscape.Water(scenery, random).Despeckle();
         return new GalleryPicture(Id(date), drawing, MaxColours);
+    }
+
+    /// <summary>
+    /// Which subject a date shows: the subjects in a fixed shuffled order, one a day, so that no
+    /// subject comes back before every other has had its day.
+    /// </summary>
+    static int SubjectIndex(DateOnly date, int count)
+    {
+        var order = Enumerable.Range(0, count).ToArray();
+        new Random(count).Shuffle(order);
+        return order[date.DayNumber % count];
     }
 
     /// <summary>The picture file of the day's picture, reduced to its palette; throws <see cref="InvalidOperationException"/> when no fair palette comes out.</summary>

@@ -7,7 +7,7 @@ namespace Hueloom.Tools.Gallery;
 /// <summary>
 /// Renders each gallery category as a PNG sheet: for every picture the finished picture beside the
 /// grey picture a player first sees in the gallery, both made by the game's own texture maker, with
-/// the picture's id, size, colour count and lock under them.
+/// the picture's id, size, colour count and lock under them; and an overview of every category's first pictures.
 /// </summary>
 public static class ContactSheet
 {
@@ -24,6 +24,7 @@ public static class ContactSheet
         using var typeface = SKTypeface.FromFile(fontFile);
         using var font = new SKFont(typeface, 12);
         using var titleFont = new SKFont(typeface, 24);
+        var overview = new List<PictureInformation>();
         foreach (var category in gallery.Categories)
         {
             var pictures = category.pictureFiles.Select(f => new PictureInformation(f)).ToList();
@@ -31,7 +32,12 @@ public static class ContactSheet
             string path = Path.Combine(outputFolder, category.displayName + ".png");
             Write(path, $"{category.displayName}: {title}", pictures, textures, font, titleFont);
             Console.WriteLine($"{path}: {pictures.Count} pictures");
+            overview.AddRange(pictures.Take(Columns));
+            while (overview.Count % Columns != 0) overview.Add(null);
         }
+        // One row a category: the first pictures of each, to see the whole gallery at a glance.
+        if (gallery.Categories.Count > 1)
+            Write(Path.Combine(outputFolder, "overview.png"), $"The first {Columns} pictures of each category, a row a category", overview, textures, font, titleFont);
     }
 
     static void Write(string path, string title, List<PictureInformation> pictures, TextureController textures, SKFont font, SKFont titleFont)
@@ -49,6 +55,7 @@ public static class ContactSheet
         for (int i = 0; i < pictures.Count; i++)
         {
             var picture = pictures[i];
+            if (picture == null) continue;
             float left = Gap + i % Columns * tileWidth, top = 50 + i / Columns * tileHeight;
             canvas.DrawRect(left, top, tileWidth - Gap, tileHeight - Gap, plate);
             DrawTexture(canvas, textures.LoadCompletedTexture(picture), left + Gap, top + Gap);

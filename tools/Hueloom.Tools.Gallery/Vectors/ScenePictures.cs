@@ -4,7 +4,7 @@ namespace Hueloom.Tools.Gallery;
 
 /// <summary>
 /// The big scenes: a generated landscape of 120 to 200 cells a side with a subject standing on the
-/// nearest hill and two companions beside it, all drawn at their own cell size from the emoji sets,
+/// nearest hill and two companions of its kind beside it, all drawn at their own cell size from the emoji sets,
 /// so that the subjects together cover at least a quarter of the grid; the lake, when there is one,
 /// mirrors them.
 /// </summary>
@@ -31,9 +31,8 @@ public static class ScenePictures
         var random = new Random(7907 * (index + 1));
         var scenery = Landscape.Land(size, random, trees: random.NextDouble() < 0.5);
         var d = scenery.Drawing;
-        int companionA = (index * 7 + 3) % pool.Count, companionB = (index * 13 + 5) % pool.Count;
-        if (companionA == index) companionA = (companionA + 1) % pool.Count;
-        if (companionB == index || companionB == companionA) companionB = (companionB + 2) % pool.Count;
+        // The list keeps like subjects together (animals, buildings, vehicles...), so companions come from beside the lead.
+        int companionA = (index + 1 + index % 3) % pool.Count, companionB = (index + pool.Count - 1 - index % 2) % pool.Count;
         double lead = 0.56;
         for (int attempt = 0; attempt < 6; attempt++, lead += 0.04)
         {

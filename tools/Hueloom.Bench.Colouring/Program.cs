@@ -5,6 +5,7 @@ using Tarnwick.Hueloom;
 // The colouring screen on a 100 x 100 picture, headless in a 1080 x 1920 window: the cost of
 // a frame (update and draw list) zoomed fully out and fully in, and the texture uploads a colouring
 // drag over 100 cells causes. Run: dotnet run -c Release --project tools/Hueloom.Bench.Colouring
+// (-- big: the same on the first shipped picture of 200 x 200 cells, the largest the gallery holds).
 
 const int Frames = 1000;
 string repo = FindRepository();
@@ -13,7 +14,8 @@ var host = HeadlessHost.WithData(dataFolder, 1080, 1920);
 host.Services.Settings.SetInt("howto", 1);
 // The tests' 100 x 100 sailboat, so figures stay comparable whatever the shipped gallery holds.
 string fixtureGallery = Path.Combine(repo, "tests", "Hueloom.Tests", "Fixtures", "gallery", "categories.json");
-var scene = GameScene.Build(Path.Combine(GalleryLoader.PicturesFolderOf(fixtureGallery), "places", "sailboat.csv"), fixtureGallery);
+string playFile = args.FirstOrDefault() == "big" ? LargestShipped(repo) : Path.Combine(GalleryLoader.PicturesFolderOf(fixtureGallery), "places", "sailboat.csv");
+var scene = GameScene.Build(playFile, fixtureGallery);
 var game = scene.Controller;
 host.Step(3);
 var area = game.pictureScrollArea;
@@ -59,6 +61,10 @@ void Measure(string what)
     long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     Console.WriteLine($"{what,-20} {watch.Elapsed.TotalMicroseconds / Frames,10:0.0} us/frame {bytes / Frames,10} bytes/frame");
 }
+
+static string LargestShipped(string repo) =>
+    Directory.GetFiles(Path.Combine(repo, "assets", "pictures"), "*.csv", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+        .First(f => File.ReadLines(f).ElementAtOrDefault(4)?.Trim() == "200,200");
 
 static string FindRepository()
 {

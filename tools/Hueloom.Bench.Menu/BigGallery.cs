@@ -1,31 +1,35 @@
 using System.Globalization;
 using System.Text;
+using Tarnwick.Hueloom;
 
 /// <summary>
-/// A gallery of many pictures written to a temporary folder (the categories file, its pictures beside it): one category, sizes from 16 x 16 to
-/// 100 x 100 cells in turn, each with a seeded pattern of up to 12 colours, so thumbnails cost what
-/// real ones do.
+/// A gallery of one category holding the shipped pictures, all of them in gallery order up to the
+/// count asked for, so that the scroll meets the thumbnails players see (16 to 200 cells a side),
+/// written as a categories file in a temporary folder that names the shipped files where they are.
 /// </summary>
 sealed class BigGallery : IDisposable
 {
-    public static readonly int[] Sides = { 16, 30, 50, 75, 100 };
+    /// <summary>The sides of the pictures the piece costs are measured on.</summary>
+    public static readonly int[] Sides = { 16, 30, 50, 75, 100, 150, 200 };
 
     public BigGallery(int pictures)
     {
         Folder = Directory.CreateTempSubdirectory("hueloom-bench-menu-").FullName;
-        var random = new Random(7);
-        string pictureFolder = Path.Combine(Folder, "pictures");
-        Directory.CreateDirectory(pictureFolder);
-        var files = new List<string>();
-        for (int i = 0; i < pictures; i++)
-        {
-            string name = "bench_" + i.ToString(CultureInfo.InvariantCulture);
-            File.WriteAllText(Path.Combine(pictureFolder, name + ".csv"), Picture(name, Sides[i % Sides.Length], random));
-            files.Add("\"" + name + ".csv\"");
-        }
+        string shipped = Path.Combine(Hueloom.Tools.Repository.Root(), "assets", "categories.json");
+        string picturesFolder = GalleryLoader.PicturesFolderOf(shipped);
+        // The loader gives the files' texts; their paths come from the file itself, in the same order.
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(shipped));
+        var files = document.RootElement.GetProperty("categories").EnumerateArray()
+            .SelectMany(c => c.GetProperty("pictures").EnumerateArray().Select(p => p.GetString()))
+            .Take(pictures).Select(p => System.Text.Json.JsonSerializer.Serialize(Path.Combine(picturesFolder, p))).ToList();
+        if (files.Count < pictures) throw new InvalidOperationException($"The shipped gallery has {files.Count} pictures, fewer than {pictures}.");
+        Count = files.Count;
+        Directory.CreateDirectory(Path.Combine(Folder, "pictures"));
         File.WriteAllText(CategoriesFile,
             "{\"categories\":[{\"id\":\"gallery_1\",\"title\":[\"GALLERY\",\"GALLERY\",\"GALLERY\"],\"pictures\":[" + string.Join(",", files) + "]}],\"texts\":{}}");
     }
+
+    public int Count { get; }
 
     public string Folder { get; }
     public string CategoriesFile => Path.Combine(Folder, "categories.json");

@@ -1,7 +1,8 @@
-// The menu's gallery of 500 pictures scrolled by the wheel, headless: the CPU time of each frame of
-// the scroll (the grid update, the thumbnails made for rows that come into view, layout and drawing).
-// The first pass makes every thumbnail for the first time, scrolling from the first frame the gallery
-// shows; the second scrolls the same way again. Pass "look" first gives the player two seconds on the
+// The menu's gallery of the first 1,000 shipped pictures in one category, scrolled by the wheel to its
+// end and back, headless: the CPU time of each frame of the scroll (the grid update, the thumbnails
+// made for rows that come into view, layout and drawing), against a budget of 8 ms of the game's own
+// work a frame. The first pass makes every thumbnail for the first time, scrolling from the first
+// frame the gallery shows; the second scrolls the same way again. Pass "look" first gives the player two seconds on the
 // gallery before the scroll, as the menu reads pictures ahead while its grid stands still. Each case
 // runs in a fresh process: dotnet run -c Release --project tools/Hueloom.Bench.Menu -- CASE, with
 // CASE one of wide, wide-look, tall, or costs (what parsing a picture and making its thumbnail cost,
@@ -10,7 +11,8 @@ using System.Diagnostics;
 using Hueloom.Engine;
 using Tarnwick.Hueloom;
 
-const int Pictures = 500;
+const int Pictures = 1000;
+const double BudgetMs = 8;
 var cases = new Dictionary<string, (int width, int height, float lookSeconds)>
 {
     ["wide"] = (1920, 1080, 0f),
@@ -59,7 +61,7 @@ void Scroll(int width, int height, float lookSeconds, string data)
     build.Stop();
     var grid = UIController.Instance.LibraryGrid;
     var view = host.ScreenRectOf("library_view").center;
-    Console.WriteLine($"{width} x {height}: {Pictures} pictures, {grid.Container.constraintCount} columns, menu built and first rows shown in {build.Elapsed.TotalMilliseconds:0} ms" +
+    Console.WriteLine($"{width} x {height}: {gallery.Count} shipped pictures, {grid.Container.constraintCount} columns, menu built and first rows shown in {build.Elapsed.TotalMilliseconds:0} ms" +
         (lookSeconds > 0 ? $"; scrolling after {lookSeconds:0} s of looking" : "; scrolling at once"));
     host.Wait(lookSeconds);
 
@@ -67,18 +69,10 @@ void Scroll(int width, int height, float lookSeconds, string data)
     {
         var frames = new List<Frame>();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        // Down 160 notches, one a frame, then back up to the top.
-        for (int notches = 0; notches < 2 * 160; notches++)
-        {
-            var pauseBefore = GC.GetTotalPauseDuration();
-            var compilingBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-            double cpuBefore = ThreadClock.NowMilliseconds();
-            long start = Stopwatch.GetTimestamp();
-            host.Wheel(view, notches < 160 ? -1 : 1);
-            frames.Add(new Frame(notches, ThreadClock.NowMilliseconds() - cpuBefore, Stopwatch.GetElapsedTime(start).TotalMilliseconds,
-                (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds,
-                (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compilingBefore).TotalMilliseconds));
-        }
+        // Down a notch a frame until the last row is in view, then back up to the top as many.
+        int down = 0;
+        while (grid.GetStartEndIndices().end < gallery.Count && down < 4000) { frames.Add(Notch(host, view, -1, frames.Count)); down++; }
+        for (int notch = 0; notch < down; notch++) frames.Add(Notch(host, view, 1, frames.Count));
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var cpu = frames.Select(f => f.Cpu).Order().ToList();
         var wall = frames.Select(f => f.Wall).Order().ToList();
@@ -86,8 +80,22 @@ void Scroll(int width, int height, float lookSeconds, string data)
             $"{frames.Count} frames, {allocated / 1024.0 / frames.Count:0} KB allocated a frame");
         Console.WriteLine($"    {(ThreadClock.MeasuresCpu ? "CPU" : "wall clock")}: median {cpu[cpu.Count / 2]:0.00} ms, 99th percentile {cpu[(int)(cpu.Count * 0.99)]:0.00} ms, worst {cpu[^1]:0.00} ms" +
             $"; wall clock: median {wall[wall.Count / 2]:0.00} ms, worst {wall[^1]:0.00} ms");
+        Console.WriteLine($"    frames over {BudgetMs:0} ms of CPU: {frames.Count(f => f.Cpu > BudgetMs)} of {frames.Count} ({down} notches down to the last row)");
         Console.WriteLine("    worst frames: " + string.Join("; ", frames.OrderByDescending(f => f.Cpu).Take(4).Select(f => f.Describe())));
     }
+}
+
+/// <summary>One notch of the wheel over the view and the frame it takes, measured.</summary>
+static Frame Notch(HeadlessHost host, Vector2 view, int notches, int index)
+{
+    var pauseBefore = GC.GetTotalPauseDuration();
+    var compilingBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+    double cpuBefore = ThreadClock.NowMilliseconds();
+    long start = Stopwatch.GetTimestamp();
+    host.Wheel(view, notches);
+    return new Frame(index, ThreadClock.NowMilliseconds() - cpuBefore, Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+        (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds,
+        (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compilingBefore).TotalMilliseconds);
 }
 
 /// <summary>One frame of the scroll: its CPU and wall-clock milliseconds and what of them went to collecting garbage and compiling.</summary>

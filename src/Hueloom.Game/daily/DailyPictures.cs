@@ -20,12 +20,12 @@ public sealed class DailyPictures
     readonly DateOnly today;
     readonly IReadOnlyList<string> subjects;
 
-    /// <summary><paramref name="subjects"/>: the texts of the gallery pictures the day's picture may stand in its landscape.</summary>
-    public DailyPictures(DataFolder data, DateOnly today, IReadOnlyList<string> subjects)
+    /// <summary><paramref name="subjects"/>: the texts of the gallery pictures the day's picture may stand in its landscape (none: a landscape alone).</summary>
+    public DailyPictures(DataFolder data, DateOnly today, IReadOnlyList<string> subjects = null)
     {
         this.data = data;
         this.today = today;
-        this.subjects = subjects;
+        this.subjects = subjects ?? Array.Empty<string>();
     }
 
     /// <summary>

@@ -12,6 +12,11 @@ public static class GameStartup
     public static Built Build(Options options)
     {
         var scene = GameScene.Build(options.PlayFile, moreGames: options.Promo, dailyPicture: true);
-        return new Built(scene.Texts, new Color32(246, 241, 234, 255));
+        return new Built(scene.Texts, Paper);
     }
+
+    /// <summary>The notice that another game holds the data folder, alone in the window.</summary>
+    public static Built BuildFolderInUse(string message) => new(FolderInUseScreen.Build(message), Paper);
+
+    static readonly Color32 Paper = new(246, 241, 234, 255);
 }

@@ -16,7 +16,8 @@ public static class WindowRunner
     // Portrait like the layout's reference, and small enough for a 1280 x 1024 screen.
     static readonly (int Width, int Height) DefaultWindow = (600, 960);
 
-    public static int Run(Options options, IReadOnlyList<ScriptStep> script, HostServices services)
+    /// <param name="folderInUse">A message that another game holds the data folder: the window shows only it, and the game is not built.</param>
+    public static int Run(Options options, IReadOnlyList<ScriptStep> script, HostServices services, string folderInUse = null)
     {
         var (width, height) = options.Window ?? DefaultWindow;
         RaylibWindow window;
@@ -47,7 +48,13 @@ public static class WindowRunner
             var frame = new InputFrame();
             var player = script == null ? null : new ScriptPlayer(script);
 
-            var built = GameStartup.Build(options);
+            var built = folderInUse == null ? GameStartup.Build(options) : GameStartup.BuildFolderInUse(folderInUse);
+            // A logout, a shutdown, Ctrl+C or a closed terminal ends the game as its window's close button does: saved.
+            using var endSignals = EndSignals.Listen(() =>
+            {
+                scene.RequestQuit();
+                pacing.WakeNow();
+            });
             fonts.LoadForTexts(Text.DefaultFont, built.Texts);
             renderer.ClearColor = built.Background;
 
@@ -81,7 +88,7 @@ public static class WindowRunner
             if (player is { Finished: false, QuitRequested: false })
                 Console.WriteLine($"The game ended before its script, after step {player.StepsPlayed} of {script.Count}.");
             scene.Quit();
-            services.Settings.Save();
+            if (folderInUse == null) services.Settings.Save();
         }
         return ExitCodes.Ok;
     }

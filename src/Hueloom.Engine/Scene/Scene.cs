@@ -44,9 +44,12 @@ public sealed class Scene
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends the loop at the end of the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end the game after this frame; safe from any thread (a signal handler's).</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    volatile bool quitRequested;
 
     /// <summary>
     /// This scene's own instance of <typeparamref name="T"/>, made on first use: values that would otherwise be

@@ -17,6 +17,17 @@ public sealed class DataFolder
         WriteProblem = writeProblem;
     }
 
+    /// <summary>Why <see cref="DefaultPath"/> has no folder to give.</summary>
+    public const string NoHomeMessage = "The data folder cannot be found: HOME is not an absolute path and the account has no home folder. Start the game with --data-dir FOLDER.";
+
+    /// <summary>
+    /// The folder at <paramref name="path"/>, for a game that must not change it (another game holds it): nothing is
+    /// made, probed or written, and every write is refused with <paramref name="reason"/>.
+    /// </summary>
+    public static DataFolder OpenWithoutWriting(string path, string reason) => new(Path.GetFullPath(path), reason) { refusesWrites = true };
+
+    bool refusesWrites;
+
     /// <summary>The absolute path of the folder.</summary>
     public string Root { get; }
 
@@ -35,7 +46,7 @@ public sealed class DataFolder
     /// </summary>
     public static DataFolder Open(string? chosenPath = null)
     {
-        string wanted = chosenPath ?? DefaultPath();
+        string wanted = chosenPath ?? DefaultPath() ?? throw new InvalidOperationException(NoHomeMessage);
         string root;
         try { root = Path.GetFullPath(wanted); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -49,15 +60,20 @@ public sealed class DataFolder
         return new DataFolder(root, error);
     }
 
-    /// <summary>Where the game keeps its data for this user on this platform.</summary>
-    public static string DefaultPath()
+    /// <summary>
+    /// Where the game keeps its data for this user on this platform; null when it cannot be known (no absolute
+    /// XDG_DATA_HOME and no home folder), since a folder relative to where the game was started is no place for it.
+    /// </summary>
+    public static string? DefaultPath()
     {
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string? home = HomeFolder.Find();
+        if (home == null) return !OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? Path.Combine(xdg, AppFolderName) : null;
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", AppFolderName);
-        return UnixDefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
+        return UnixDefaultPath(xdg, home);
     }
 
     /// <summary>XDG_DATA_HOME when it is set to an absolute path (relative ones are to be ignored), else ~/.local/share.</summary>
@@ -130,6 +146,7 @@ public sealed class DataFolder
     /// <summary>Replaces the whole file in one step, creating its subfolders; the old file stays whole when this fails.</summary>
     public bool TryWriteAllBytes(string name, ReadOnlySpan<byte> bytes, [NotNullWhen(false)] out string? error)
     {
+        if (Refused(out error)) return false;
         if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
         if (AtomicFile.TryWriteAllBytes(path, bytes, out error)) return true;
         error = $"\"{name}\" cannot be written: {error}";
@@ -138,6 +155,7 @@ public sealed class DataFolder
 
     public bool TryWriteAllText(string name, string text, [NotNullWhen(false)] out string? error)
     {
+        if (Refused(out error)) return false;
         if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
         if (AtomicFile.TryWriteAllText(path, text, out error)) return true;
         error = $"\"{name}\" cannot be written: {error}";
@@ -147,6 +165,7 @@ public sealed class DataFolder
     /// <summary>Deletes the file; a file that is not there counts as deleted.</summary>
     public bool TryDelete(string name, [NotNullWhen(false)] out string? error)
     {
+        if (Refused(out error)) return false;
         if (!TryGetPath(name, out var path, out error)) return false;
         try
         {
@@ -163,6 +182,7 @@ public sealed class DataFolder
     /// <summary>Renames a file inside the folder; refuses to replace a file that is already at <paramref name="to"/>.</summary>
     public bool TryMove(string from, string to, [NotNullWhen(false)] out string? error)
     {
+        if (Refused(out error)) return false;
         if (!TryGetPath(from, out var source, out error) || !TryGetPath(to, out var target, out error)) return false;
         if (!TryCreateParent(target, to, out error)) return false;
         try
@@ -211,6 +231,12 @@ public sealed class DataFolder
     {
         string file = Path.GetFileName(name);
         return file.StartsWith('.') && file.EndsWith(".tmp", StringComparison.Ordinal);
+    }
+
+    bool Refused([NotNullWhen(true)] out string? error)
+    {
+        error = refusesWrites ? WriteProblem : null;
+        return refusesWrites;
     }
 
     static bool TryCreateParent(string path, string name, [NotNullWhen(false)] out string? error)

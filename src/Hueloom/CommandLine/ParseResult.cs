@@ -17,4 +17,8 @@ public static class ExitCodes
     public const int Ok = 0;
     /// <summary>A bad option on the command line or a bad line in a script.</summary>
     public const int BadUsage = 2;
+    /// <summary>Another running game holds the data folder; this one said so and changed nothing.</summary>
+    public const int FolderInUse = 3;
+    /// <summary>No data folder could be found: no --data-dir, no absolute XDG_DATA_HOME and no home folder.</summary>
+    public const int NoDataFolder = 4;
 }

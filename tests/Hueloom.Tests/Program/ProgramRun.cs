@@ -19,6 +19,23 @@ public sealed class ProgramRun : IDisposable
 
     public (int ExitCode, string Output, string Errors) Run(params string[] args)
     {
+        using var process = Start(args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within two minutes: {string.Join(' ', args)}");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// Starts the program with its output and errors to be read. Every run keeps its files in the run's own data folder
+    /// unless told another, so that runs side by side never meet at the player's folder or its lock.
+    /// </summary>
+    public Process Start(params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -29,15 +46,8 @@ public sealed class ProgramRun : IDisposable
         foreach (var a in args) start.ArgumentList.Add(a);
         // Scripts drive the menu: the launch screen of other games stays away unless a test asks for it.
         if (!args.Any(a => a.StartsWith("--promo", StringComparison.Ordinal))) { start.ArgumentList.Add("--promo"); start.ArgumentList.Add("off"); }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not end within two minutes: {string.Join(' ', args)}");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
+        if (!args.Contains("--data-dir")) { start.ArgumentList.Add("--data-dir"); start.ArgumentList.Add(DataDir); }
+        return Process.Start(start)!;
     }
 
     /// <summary>Writes a script file into the run's folder and returns its path.</summary>

@@ -55,7 +55,7 @@ public static class WindowRunner
                 scene.RequestQuit();
                 pacing.WakeNow();
             });
-            fonts.LoadForTexts(Text.DefaultFont, built.Texts);
+            fonts.LoadForTexts(scene.DefaultFont, built.Texts);
             renderer.ClearColor = built.Background;
 
             // Timing policy: a frame is drawn at the game's frame rate (Application.targetFrameRate)

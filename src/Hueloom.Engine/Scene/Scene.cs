@@ -1,3 +1,5 @@
+using Hueloom.Engine.Rendering;
+
 namespace Hueloom.Engine;
 
 /// <summary>
@@ -42,6 +44,9 @@ public sealed class Scene
 
     /// <summary>The frame rate the game asks its window for.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The font this scene's texts use unless given another; the host sets its glyphs once it has loaded its fonts.</summary>
+    public Font DefaultFont { get; } = new("default");
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends the loop at the end of the frame.</summary>
     public bool QuitRequested => quitRequested;

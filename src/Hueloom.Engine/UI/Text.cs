@@ -16,8 +16,10 @@ public enum VerticalWrapMode { Truncate, Overflow }
 /// </summary>
 public class Text : Graphic
 {
-    /// <summary>The font texts use unless given another; the host sets it once it has loaded its fonts.</summary>
-    public static Font DefaultFont { get; set; } = new("default");
+    /// <summary>The current scene's default font (<see cref="Scene.DefaultFont"/>); outside a scene, one of fixed metrics.</summary>
+    public static Font DefaultFont => Scene.Current?.DefaultFont ?? NoSceneFont;
+
+    static readonly Font NoSceneFont = new("default");
 
     string textValue = "";
     Font? fontValue;
@@ -46,7 +48,7 @@ public class Text : Graphic
     public string text { get => textValue; set { value ??= ""; if (textValue != value) { textValue = value; SetGlyphsDirty(); } } }
     /// <summary>The font drawn with; set to null for <see cref="DefaultFont"/>.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
-    public Font font { get => fontValue ?? DefaultFont; set { fontValue = value; SetGlyphsDirty(); } }
+    public Font font { get => fontValue ?? gameObject.Scene.DefaultFont; set { fontValue = value; SetGlyphsDirty(); } }
     public float fontSize { get => fontSizeValue; set { fontSizeValue = value; SetGlyphsDirty(); } }
     public TextAnchor alignment { get => alignmentValue; set { alignmentValue = value; SetGlyphsDirty(); } }
     public HorizontalWrapMode horizontalOverflow { get => horizontalOverflowValue; set { horizontalOverflowValue = value; SetGlyphsDirty(); } }

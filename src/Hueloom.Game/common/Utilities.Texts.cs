@@ -8,10 +8,16 @@ public static partial class Utilities
     public const int LanguageCount = 3;
 
     /// <summary>
-    /// Every interface text by key: English, Japanese, Korean. The fixed entries are the game's own;
-    /// the category titles and a few more come from the content (<see cref="AddTexts"/>).
+    /// The game's own interface texts by key: English, Japanese, Korean. Read only, so every scene shares it;
+    /// the category titles and a few more come from the content and are each scene's own (<see cref="AddTexts"/>).
     /// </summary>
-    public static readonly Dictionary<string, string[]> localText = CreateTable();
+    public static readonly IReadOnlyDictionary<string, string[]> localText = CreateTable();
+
+    /// <summary>The texts one scene's content brought; a scene on another thread (a test beside it) has its own.</summary>
+    sealed class ContentTexts
+    {
+        public readonly Dictionary<string, string[]> Table = new(StringComparer.Ordinal);
+    }
 
     static Dictionary<string, string[]> CreateTable() => new(StringComparer.Ordinal)
     {
@@ -64,11 +70,7 @@ public static partial class Utilities
         },
     };
 
-    /// <summary>The fixed keys: content texts never replace them.</summary>
-    static readonly HashSet<string> FixedKeys = new(localText.Keys, StringComparer.Ordinal);
-
-    // Scenes on several threads (tests side by side) read the table while one adds its content texts.
-    static readonly object TableLock = new();
+    static Dictionary<string, string[]> SceneTexts => Scene.Current?.Local<ContentTexts>().Table;
 
     /// <summary>The text of that key in the player's language; a key the table lacks is logged and given back as it is.</summary>
     public static string GetText(string key) => TryGetText(key, out string text) ? text : key ?? "";
@@ -79,7 +81,7 @@ public static partial class Utilities
         text = null;
         string[] texts = null;
         bool found;
-        lock (TableLock) found = key != null && localText.TryGetValue(key, out texts);
+        found = key != null && (localText.TryGetValue(key, out texts) || SceneTexts?.TryGetValue(key, out texts) == true);
         if (!found)
         {
             Log.Error("[Utilities] GetText: there is no text with the key \"" + key + "\".");
@@ -91,25 +93,27 @@ public static partial class Utilities
 
     /// <summary>
     /// Adds the texts the content brings (the category titles, the coin notice); each must hold one text
-    /// per language. A key of the game's own table keeps its own texts.
+    /// per language. A key of the game's own table keeps its own texts. They belong to the current scene.
     /// </summary>
     public static void AddTexts(IEnumerable<KeyValuePair<string, string[]>> texts)
     {
+        var table = Scene.Current.Local<ContentTexts>().Table;
         foreach (var (key, values) in texts)
         {
-            if (FixedKeys.Contains(key)) continue;
+            if (localText.ContainsKey(key)) continue;
             if (values == null || values.Length != LanguageCount || values.Any(string.IsNullOrEmpty))
             {
                 Log.Warning("[Utilities] AddTexts: the text \"" + key + "\" does not hold a text in each of the three languages and is left out.");
                 continue;
             }
-            lock (TableLock) localText[key] = values;
+            table[key] = values;
         }
     }
 
     /// <summary>Every text of the table in every language, for the fonts to draw.</summary>
     public static IReadOnlyList<string> AllTexts()
     {
-        lock (TableLock) return localText.Values.SelectMany(t => t).ToList();
+        var content = SceneTexts?.Values ?? Enumerable.Empty<string[]>();
+        return localText.Values.Concat(content).SelectMany(t => t).ToList();
     }
 }

@@ -6,7 +6,8 @@ namespace Tarnwick.Hueloom;
 public class WorkingRing : Behaviour
 {
     const int Size = 96;
-    static Sprite sprite;
+    // Made once and never changed, so scenes on several threads share it safely.
+    static readonly Lazy<Sprite> Ring = new(DrawRing);
 
     /// <summary>Turns a second, in degrees.</summary>
     public float speed = 300f;
@@ -20,9 +21,10 @@ public class WorkingRing : Behaviour
     }
 
     /// <summary>A white ring, three quarters drawn, anti-aliased through alpha; made once.</summary>
-    public static Sprite RingSprite()
+    public static Sprite RingSprite() => Ring.Value;
+
+    static Sprite DrawRing()
     {
-        if (sprite != null) return sprite;
         var texture = new Texture2D(Size, Size) { name = "working ring" };
         float outer = Size / 2f, inner = outer - 14;
         for (int y = 0; y < Size; y++)
@@ -37,6 +39,6 @@ public class WorkingRing : Behaviour
             }
         }
         texture.Apply();
-        return sprite = Sprite.FromTexture(texture);
+        return Sprite.FromTexture(texture);
     }
 }

@@ -4,7 +4,8 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// The game's drawn art: PNG files under assets/sprites, asked for by name without the extension
-/// ("icons/lock", "frames/frame_19"). Each file is decoded once and its sprite shared. A file that is
+/// ("icons/lock", "frames/frame_19"). Each file is decoded once and its sprite shared by every scene that
+/// reads the same folder; which folder is each scene's own choice. A file that is
 /// missing or cannot be decoded gives a plain white sprite and one warning, so a screen still lays
 /// out and shows where its art should be. Borders for sliced drawing (frames, slider bars) come from
 /// slices.json beside the art: {"frames/frame_00":[left, bottom, right, top], ...} in texels.
@@ -14,42 +15,51 @@ public static class GameArt
     const string SlicesFile = "slices.json";
     const int FallbackSize = 8;
 
+    /// <summary>The art of one folder, read as it is asked for; scenes on several threads share it.</summary>
+    sealed class ArtSet
+    {
+        public readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
+        public Dictionary<string, Vector4Border> Borders;
+    }
+
+    /// <summary>The folder one scene reads its art from.</summary>
+    sealed class SceneFolder
+    {
+        public string Path = DefaultFolder;
+    }
+
     static readonly object Gate = new();
-    static readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
-    static Dictionary<string, Vector4Border> borders;
-    static string folder = DefaultFolder;
+    static readonly Dictionary<string, ArtSet> Sets = new(StringComparer.Ordinal);
 
     /// <summary>assets/sprites beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "sprites");
 
-    /// <summary>Where the art is read from; setting it forgets every sprite read so far.</summary>
+    /// <summary>Where the current scene reads its art from (outside a scene: the default folder); a new folder is read afresh.</summary>
     public static string Folder
     {
-        get { lock (Gate) return folder; }
+        get => Scene.Current?.Local<SceneFolder>().Path ?? DefaultFolder;
         set
         {
-            lock (Gate)
-            {
-                folder = value;
-                Loaded.Clear();
-                borders = null;
-            }
+            Scene.Current.Local<SceneFolder>().Path = value;
+            lock (Gate) Sets.Remove(value);
         }
     }
 
     /// <summary>The sprite of the art named <paramref name="name"/>, read on first use.</summary>
     public static Sprite Sprite(string name)
     {
+        string folder = Folder;
         lock (Gate)
         {
-            if (Loaded.TryGetValue(name, out var sprite)) return sprite;
-            sprite = Read(name);
-            Loaded[name] = sprite;
+            if (!Sets.TryGetValue(folder, out var set)) Sets[folder] = set = new ArtSet();
+            if (set.Loaded.TryGetValue(name, out var sprite)) return sprite;
+            sprite = Read(folder, set, name);
+            set.Loaded[name] = sprite;
             return sprite;
         }
     }
 
-    static Sprite Read(string name)
+    static Sprite Read(string folder, ArtSet set, string name)
     {
         string path = Path.Combine(folder, name + ".png");
         if (!File.Exists(path))
@@ -67,7 +77,8 @@ public static class GameArt
         texture.name = name;
         texture.filterMode = FilterMode.Bilinear;
         texture.Apply();
-        return global::Hueloom.Engine.Sprite.FromTexture(texture, BorderOf(name));
+        set.Borders ??= ReadBorders(folder);
+        return global::Hueloom.Engine.Sprite.FromTexture(texture, set.Borders.TryGetValue(name, out var border) ? border : default);
     }
 
     static Sprite Fallback(string name)
@@ -78,13 +89,7 @@ public static class GameArt
         return global::Hueloom.Engine.Sprite.FromTexture(texture);
     }
 
-    static Vector4Border BorderOf(string name)
-    {
-        borders ??= ReadBorders();
-        return borders.TryGetValue(name, out var border) ? border : default;
-    }
-
-    static Dictionary<string, Vector4Border> ReadBorders()
+    static Dictionary<string, Vector4Border> ReadBorders(string folder)
     {
         var read = new Dictionary<string, Vector4Border>(StringComparer.Ordinal);
         string path = Path.Combine(folder, SlicesFile);

@@ -68,19 +68,7 @@ public sealed class GameScene
         // Read again for the reason in the player's language, which is known only now the controllers are made.
         else if (playFile != null && OpenPlayFile(playFile, out string problem) == null) notice.Show(problem);
         else if (!controllers.Library.Categories.Any(c => c.displayName != DailyPictures.CategoryId && c.PictureInfos.Count > 0)) notice.Show(NoticeTexts.Format(NoticeTexts.EmptyGallery));
-        SettleStartUpObjects();
         return scene;
-    }
-
-    /// <summary>
-    /// What start-up made (the gallery's picture texts above all, megabytes of them) lives as long as the game.
-    /// Two full collections move it to the old generation now, while the player waits for the window anyway,
-    /// instead of in a young-generation collection that would stop a scroll of the menu for milliseconds.
-    /// </summary>
-    static void SettleStartUpObjects()
-    {
-        GC.Collect();
-        GC.Collect();
     }
 
     /// <summary>The picture in a file given on the command line, or null with the reason when it cannot be played.</summary>

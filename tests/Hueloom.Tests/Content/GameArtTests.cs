@@ -4,21 +4,19 @@ using Xunit;
 
 namespace Hueloom.Tests.Content;
 
-// The art folder is one for the whole process, so these tests run apart from every other.
-[Collection(ProcessWideSettings.Collection)]
 public sealed class GameArtTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("hueloom-art-").FullName;
 
     public GameArtTests()
     {
+        _ = new HeadlessHost();
         GameArt.Folder = folder;
         Log.Clear();
     }
 
     public void Dispose()
     {
-        GameArt.Folder = GameArt.DefaultFolder;
         Directory.Delete(folder, recursive: true);
     }
 

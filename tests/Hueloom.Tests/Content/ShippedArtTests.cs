@@ -5,7 +5,7 @@ using Xunit;
 namespace Hueloom.Tests.Content;
 
 /// <summary>The art the game ships: every name the screens ask for is there, decodes, and is drawn the way its screens use it.</summary>
-public sealed class ShippedArtTests : IDisposable
+public sealed class ShippedArtTests
 {
     static readonly string[] TintedIcons =
     {
@@ -28,13 +28,7 @@ public sealed class ShippedArtTests : IDisposable
             .Concat(Pages)
             .Concat(Captions));
 
-    public ShippedArtTests()
-    {
-        GameArt.Folder = GameArt.DefaultFolder;
-        Log.Clear();
-    }
-
-    public void Dispose() => GameArt.Folder = GameArt.DefaultFolder;
+    public ShippedArtTests() => Log.Clear();
 
     static string AssetsFolder => Path.GetDirectoryName(GameArt.DefaultFolder)!;
 

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Hueloom.Tests.Menu;
 
-[Collection(nameof(TextTable))]
 public class TextsTests
 {
     [Theory]
@@ -51,7 +50,7 @@ public class TextsTests
         });
         Assert.Equal("GALLERY", Utilities.GetText("LIBRARY"));
         Assert.Equal("Monet", Utilities.GetText("test_title"));
-        Assert.False(Utilities.localText.ContainsKey("test_short"));
+        Assert.False(Utilities.TryGetText("test_short", out _));
     }
 
     [Fact]
@@ -121,7 +120,3 @@ public class TextsTests
         Assert.Equal(language, AdManager.CountryCodeOf(region));
     }
 }
-
-/// <summary>Tests that change the one text table of the process run one at a time.</summary>
-[CollectionDefinition(nameof(TextTable), DisableParallelization = true)]
-public sealed class TextTable { }

@@ -24,6 +24,12 @@ public class SideBySideHostsTests
         ["shared values"] = new((_, n) => VARS.countryCode = n, _ => VARS.countryCode, n => n),
         ["run-long manager"] = new((_, n) => AdManager.Instance.isInit = n == 1, _ => AdManager.Instance.isInit, n => n == 1),
         ["scene controller"] = new((_, n) => new GameObject("menu").AddComponent<UIController>().prevMenu = $"host {n}", _ => UIController.Instance.prevMenu, n => $"host {n}"),
+        ["content texts"] = new((_, n) => Utilities.AddTexts(new Dictionary<string, string[]> { ["side_title"] = new[] { $"host {n}", "ja", "ko" } }),
+            _ => Utilities.GetText("side_title"), n => $"host {n}"),
+        ["art folder"] = new((h, _) => GameArt.Folder = h.Services.Data.Root, h => GameArt.Folder == h.Services.Data.Root, _ => true),
+        ["default font"] = new((_, n) => new GameObject("label").AddComponent<Text>().text = $"host {n}",
+            h => ReferenceEquals(Text.DefaultFont, h.Scene.DefaultFont) && h.Scene.FindObjectsOfType<Text>().All(t => ReferenceEquals(t.font, h.Scene.DefaultFont)), _ => true),
+        ["working ring"] = new((_, _) => { }, _ => WorkingRing.RingSprite(), _ => WorkingRing.RingSprite()),
         ["analytics manager"] = new((_, _) => new GameObject("analytics").AddComponent<AnalyticsManager>(), _ => AnalyticsManager.Instance?.gameObject.Scene == EngineScene.Current, _ => true),
     };
 

@@ -42,6 +42,7 @@ public sealed class HostServices
     // The device slots: null until the host has such a device to give.
     public ICamera? Camera { get; set; }
     public IImagePicker? ImagePicker { get; set; }
+    public IClipboard? Clipboard { get; set; }
     public ISystemOpener? Opener { get; set; }
     public IAdService? Ads { get; set; }
     public IAnalyticsSink? Analytics { get; set; }

@@ -5,7 +5,7 @@ namespace Tarnwick.Hueloom;
 /// <summary>
 /// The create screen inside the menu's "create" sub-screen: the camera runs while the sub-screen is
 /// the one shown on the main screen and stops when the player leaves it. An image file dropped
-/// anywhere on the window brings the create screen up with that image in the preview.
+/// anywhere on the window, or pasted with Ctrl+V, brings the create screen up with that image in the preview.
 /// </summary>
 public class CreateScreen : Behaviour
 {
@@ -14,6 +14,7 @@ public class CreateScreen : Behaviour
 
     bool shown;
     string pendingDrop;
+    readonly ClipboardPaste paste = new();
 
     /// <summary>Builds the screen's content into the menu's create area and the image browser over the whole canvas.</summary>
     public static CreateScreen Build(Transform canvas, RectTransform createArea, CreatePictureController controller)
@@ -43,6 +44,8 @@ public class CreateScreen : Behaviour
     {
         var dropped = Input.droppedFiles;
         if (dropped.Count > 0) pendingDrop = dropped[^1];
+        if (Input.GetKeyDown(Key.V, KeyModifiers.Control)) paste.Request();
+        pendingDrop = paste.TakeFile() ?? pendingDrop;
         // A screen that is sliding takes no other screen, so the drop waits until it has arrived.
         if (pendingDrop != null && !ScreenTransitionController.Instance.IsAnimating)
         {

@@ -16,6 +16,7 @@ public static class CreateTexts
     public const string SourcesWithoutCamera = "create sources no camera";
     public const string NoDecoder = "create no decoder";
     public const string SaveFile = "create save file";
+    public const string NothingToPaste = "create nothing to paste";
     public const string FileSaved = "create file saved";
     public const string FileNotSaved = "create file not saved";
     public const string NoCamera = "create no camera";
@@ -65,6 +66,12 @@ public static class CreateTexts
             "카메라를 찾을 수 없습니다. 사진을 선택하거나 이미지 파일을 창에 끌어다 놓으세요.",
         },
         [CameraStarting] = new[] { "Starting the camera…", "カメラを起動しています…", "카메라를 켜는 중…" },
+        [NothingToPaste] = new[]
+        {
+            "The clipboard holds no image. Copy an image or an image file, then press Ctrl+V.",
+            "クリップボードに画像がありません。画像か画像ファイルをコピーしてからCtrl+Vを押してください。",
+            "클립보드에 이미지가 없습니다. 이미지나 이미지 파일을 복사한 뒤 Ctrl+V를 누르세요.",
+        },
         [SaveFile] = new[] { "Save the picture file to share it", "ぬりえファイルを保存して渡す", "그림 파일을 저장해 공유하기" },
         [FileSaved] = new[]
         {

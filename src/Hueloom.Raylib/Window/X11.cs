@@ -4,14 +4,16 @@ namespace Hueloom.Raylib;
 
 /// <summary>
 /// The few Xlib and XInput2 calls the back end makes over connections of its own, beside raylib's:
-/// raw button events and waking raylib's event wait. Every entry point may be missing (no X11,
+/// raw button events, waking raylib's event wait and reading the clipboard. Every entry point may be missing (no X11,
 /// Wayland, Windows): callers go through <see cref="TryOpen"/>, which answers null then.
 /// </summary>
 static unsafe partial class X11
 {
     const string LibX11 = "libX11.so.6", LibXi = "libXi.so.6";
 
-    public const int GenericEvent = 35, ClientMessage = 33;
+    public const int GenericEvent = 35, ClientMessage = 33, SelectionNotify = 31, SelectionRequest = 30, PropertyNotify = 28;
+    public const nint PropertyChangeMask = 1 << 22;
+    public const int PropertyNewValue = 0;
     public const int XI_RawButtonPress = 15, XI_RawButtonRelease = 16;
     public const int XIAllMasterDevices = 1;
 
@@ -90,6 +92,42 @@ static unsafe partial class X11
     public static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
         out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* value);
     [LibraryImport(LibX11)] public static partial int XFree(void* data);
+
+    /// <summary>The answer to a selection request: the property of <see cref="requestor"/> that holds it, or 0 when refused.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct XSelectionEvent
+    {
+        public int type;
+        public nuint serial;
+        public int send_event;
+        public IntPtr display;
+        public nuint requestor;
+        public nuint selection;
+        public nuint target;
+        public nuint property;
+        public nuint time;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct XPropertyEvent
+    {
+        public int type;
+        public nuint serial;
+        public int send_event;
+        public IntPtr display;
+        public nuint window;
+        public nuint atom;
+        public nuint time;
+        public int state;
+    }
+
+    [LibraryImport(LibX11)]
+    public static partial nuint XCreateSimpleWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height, uint borderWidth, nuint border, nuint background);
+    [LibraryImport(LibX11)] public static partial int XDestroyWindow(IntPtr display, nuint window);
+    [LibraryImport(LibX11)] public static partial int XSelectInput(IntPtr display, nuint window, nint mask);
+    [LibraryImport(LibX11)] public static partial nuint XGetSelectionOwner(IntPtr display, nuint selection);
+    [LibraryImport(LibX11)] public static partial int XConvertSelection(IntPtr display, nuint selection, nuint target, nuint property, nuint requestor, nuint time);
+    [LibraryImport(LibX11)] public static partial int XDeleteProperty(IntPtr display, nuint window, nuint property);
 
     [LibraryImport(LibXi)] public static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [LibraryImport(LibXi)] public static partial int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);

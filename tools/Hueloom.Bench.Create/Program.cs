@@ -9,9 +9,17 @@ using Tarnwick.Hueloom;
 // stepped as fast as they run. The first picture of a fresh process (the worker's code compiled on
 // the create screen's warm-up, as in the game, or not at all) and the following ones in that process.
 // Run: dotnet run -c Release --project tools/Hueloom.Bench.Create
+// With "-- preview": from a dropped 1, 4 and 16 megapixel photo to the reduced preview, first in a fresh
+// process and warmed, and the preview's redraw when a slider moves.
 const int FreshProcesses = 5, Warmed = 10;
 
 if (args.Length > 0 && args[0] == "one") return MeasureInThisProcess(warmUp: args.Length > 1 && args[1] == "warm");
+if (args.Length > 1 && args[0] == "preview-one")
+{
+    Console.WriteLine(PreviewBench.DropToPreview(new[] { args[1] }, 1)[0].ToString("R", CultureInfo.InvariantCulture));
+    return 0;
+}
+if (args.Length > 0 && args[0] == "preview") return MeasurePreview();
 
 Console.WriteLine("Create screen, 100 x 100 photo at 100 cells a side, press to level shown (ms)");
 var cold = Median(() => Child(warm: false));
@@ -62,18 +70,41 @@ static int MeasureInThisProcess(bool warmUp, int repeats = 1)
     return 0;
 }
 
+static int MeasurePreview()
+{
+    string photos = Path.Combine(Path.GetTempPath(), "hueloom-bench-photos");
+    Directory.CreateDirectory(photos);
+    Console.WriteLine("Create screen: a dropped photo to its reduced preview at 75 cells and 24 colours (ms)");
+    foreach (var format in new[] { SkiaSharp.SKEncodedImageFormat.Jpeg, SkiaSharp.SKEncodedImageFormat.Png })
+    {
+        foreach (int side in PreviewBench.Sides)
+        {
+            string photo = PreviewBench.WritePhoto(photos, side, format);
+            double first = Median(() => ChildArgs("preview-one", photo));
+            var warmed = PreviewBench.DropToPreview(Enumerable.Repeat(photo, 1), Warmed).Skip(1).ToList();
+            Console.WriteLine(PreviewBench.Line($"{side * side / 1_000_000} MP {format}, {new FileInfo(photo).Length / 1024} KB", first, warmed));
+        }
+    }
+    var (colours, size) = PreviewBench.SliderRedraw(PreviewBench.WritePhoto(photos, 2000, SkiaSharp.SKEncodedImageFormat.Jpeg), 40);
+    Console.WriteLine("Redraw of the preview after a slider moves, 4 MP photo (ms)");
+    Console.WriteLine(FormattableString.Invariant($"colours slider at 100 cells      median {PreviewBench.Median(colours),7:F1}   worst {colours.Max(),7:F1}"));
+    Console.WriteLine(FormattableString.Invariant($"size slider, 85 to 100 cells     median {PreviewBench.Median(size),7:F1}   worst {size.Max(),7:F1}"));
+    return 0;
+}
+
 static double Median(Func<double> measure)
 {
     var runs = Enumerable.Range(0, FreshProcesses).Select(_ => measure()).Order().ToArray();
     return runs[runs.Length / 2];
 }
 
-static double Child(bool warm)
+static double Child(bool warm) => warm ? ChildArgs("one", "warm") : ChildArgs("one");
+
+static double ChildArgs(params string[] arguments)
 {
     var start = new ProcessStartInfo(Environment.ProcessPath) { RedirectStandardOutput = true, UseShellExecute = false };
     if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
-    start.ArgumentList.Add("one");
-    if (warm) start.ArgumentList.Add("warm");
+    foreach (string argument in arguments) start.ArgumentList.Add(argument);
     using var child = Process.Start(start);
     string output = child.StandardOutput.ReadToEnd();
     child.WaitForExit();

@@ -81,7 +81,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     /// <summary>What the player chose: the size, the most colours and smoothing.</summary>
     public PictureRecipe Recipe => new(PictureSize, colourSlider != null ? (int)colourSlider.value : defaultColours, smoothToggle != null && smoothToggle.isOn);
 
-    /// <summary>The choices the preview shows the reduced picture of, or null before it shows one.</summary>
+    /// <summary>The choices the preview shows the reduced picture of, once it is up to date; else null.</summary>
     public PictureRecipe? PreviewShows => reducedPreview.Shown;
 
     public static string CreatePictureFolder => new CreatedPictures(Scene.Current.Services.Data).Folder;

@@ -13,8 +13,10 @@ public sealed class ReducedPreview
     PictureJob waiting;
     Texture2D drawnOn;
 
-    /// <summary>The choices of the reduction shown last, or null before the first.</summary>
-    public PictureRecipe? Shown { get; private set; }
+    PictureRecipe? drawn;
+
+    /// <summary>The choices of the reduction shown, once none newer is being made; null before the first and while one is.</summary>
+    public PictureRecipe? Shown => running == null ? drawn : null;
 
     /// <summary>
     /// Samples the source square into <paramref name="texture"/>'s cells and asks for their reduction. A
@@ -57,6 +59,6 @@ public sealed class ReducedPreview
         }
         texture.Apply();
         drawnOn = texture;
-        Shown = done.Recipe;
+        drawn = done.Recipe;
     }
 }

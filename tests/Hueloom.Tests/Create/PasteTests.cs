@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Hueloom.Engine;
 using Hueloom.Raylib;
+using Hueloom.Tests.RealWindow;
 using Tarnwick.Hueloom;
 using Xunit;
 using State = Tarnwick.Hueloom.CreatePictureController.State;
@@ -78,12 +79,34 @@ public class PasteTests
         Assert.Equal(State.Capturing, scene.Controller.state);
     }
 
+    internal static Texture2D Noise(int width, int height)
+    {
+        var texture = new Texture2D(width, height);
+        var random = new Random(3);
+        var bytes = new byte[4];
+        for (int i = 0; i < texture.Texels.Length; i++)
+        {
+            random.NextBytes(bytes);
+            texture.Texels[i] = new Color32(bytes[0], bytes[1], bytes[2], 255);
+        }
+        return texture;
+    }
+}
+
+/// <summary>
+/// The back end's clipboard against a stand-in owner on the display. Xlib is not made thread-safe in the
+/// test process (the game's window library does that for the game), so these run with the other
+/// tests that talk to the display.
+/// </summary>
+[Collection(RealWindowFixture.Collection)]
+public class X11ClipboardTests
+{
     [SkippableFact]
     public void AnImageIsReadFromTheX11ClipboardWhetherWholeOrInParts()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "there is no X display here");
-        var small = ImageCodec.EncodePng(Noise(8, 8));
-        var large = ImageCodec.EncodePng(Noise(300, 300));
+        var small = ImageCodec.EncodePng(PasteTests.Noise(8, 8));
+        var large = ImageCodec.EncodePng(PasteTests.Noise(300, 300));
         Assert.True(large.Length > 3 * X11SelectionOwner.PartSize, "the large image is sent in parts");
         var clipboard = X11Clipboard.TryOpen();
         Assert.NotNull(clipboard);
@@ -100,16 +123,4 @@ public class PasteTests
             Assert.Equal(ClipboardContent.Nothing, clipboard.Read());
     }
 
-    static Texture2D Noise(int width, int height)
-    {
-        var texture = new Texture2D(width, height);
-        var random = new Random(3);
-        var bytes = new byte[4];
-        for (int i = 0; i < texture.Texels.Length; i++)
-        {
-            random.NextBytes(bytes);
-            texture.Texels[i] = new Color32(bytes[0], bytes[1], bytes[2], 255);
-        }
-        return texture;
-    }
 }

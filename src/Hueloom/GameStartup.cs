@@ -4,30 +4,36 @@ using Tarnwick.Hueloom;
 
 namespace Hueloom.Program;
 
-/// <summary>Builds the scene the program starts with, and says which texts its fonts must draw.</summary>
+/// <summary>Builds the scene the program starts with, and tidies up after it once the player sees it.</summary>
 public static class GameStartup
 {
     public sealed record Built(IReadOnlyList<string> Texts, Color32 Background);
 
     public static Built Build(Options options)
     {
-        var scene = GameScene.Build(options.PlayFile, moreGames: options.Promo, dailyPicture: true);
-        SettleStartUpObjects();
-        return new Built(scene.Texts, Paper);
+        GameScene.Build(options.PlayFile, moreGames: options.Promo, dailyPicture: true);
+        // Printable ASCII is rasterised at once, every other glyph when a text on screen first needs it: the
+        // player sees the first frame without waiting for the other languages' thousands of glyphs.
+        return new Built([], Paper);
     }
 
     /// <summary>The notice that another game holds the data folder, alone in the window.</summary>
     public static Built BuildFolderInUse(string message) => new(FolderInUseScreen.Build(message), Paper);
 
+    /// <summary>What can wait until the first frame is on screen.</summary>
+    public static void AfterFirstFrame() => SettleStartUpObjects();
+
     static readonly Color32 Paper = new(246, 241, 234, 255);
 
     /// <summary>
-    /// What start-up made (the gallery's picture texts above all, megabytes of them) lives as long as the game.
-    /// Two full collections move it to the old generation now, while the player waits for the window anyway,
-    /// instead of in a young-generation collection that would stop a scroll of the menu for milliseconds.
+    /// What start-up made lives as long as the game, beside much that was only needed to build it. Two full
+    /// collections move the one to the old generation and give back the other (large objects compacted too),
+    /// instead of a young-generation collection that would stop a scroll of the menu for milliseconds later.
+    /// Called once the first frame is on screen, so the player never waits for them.
     /// </summary>
     static void SettleStartUpObjects()
     {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
         GC.Collect();
     }

@@ -69,6 +69,7 @@ public static class WindowRunner
             // A wait with nothing timed pending counts as one frame of game time.
             float lastFrame = 1f / Math.Max(1, scene.TargetFrameRate);
             long uploads = renderer.TextureUploads;
+            bool settled = false;
             while (!window.ShouldClose && !scene.QuitRequested && !(player?.QuitRequested ?? false))
             {
                 input.Read(frame);
@@ -84,6 +85,11 @@ public static class WindowRunner
                 uploads = renderer.TextureUploads;
                 renderer.EndFrame();
                 lastFrame = pacing.AfterFrameEnded(audio.Update, scene.TargetFrameRate);
+                if (!settled)
+                {
+                    GameStartup.AfterFirstFrame();
+                    settled = true;
+                }
             }
             // Whoever wrote the script learns that the game ended first (its exit dialog, say) and where.
             if (player is { Finished: false, QuitRequested: false })

@@ -16,6 +16,9 @@ host.Services.Settings.SetInt("howto", 1);
 string fixtureGallery = Path.Combine(repo, "tests", "Hueloom.Tests", "Fixtures", "gallery", "categories.json");
 string playFile = args.FirstOrDefault() == "big" ? LargestShipped(repo) : Path.Combine(GalleryLoader.PicturesFolderOf(fixtureGallery), "places", "sailboat.csv");
 var scene = GameScene.Build(playFile, fixtureGallery);
+// As the program does once its first frame is shown: what follows is measured as a player meets it.
+GC.Collect();
+GC.Collect();
 var game = scene.Controller;
 host.Step(3);
 var area = game.pictureScrollArea;

@@ -57,6 +57,9 @@ void Scroll(int width, int height, float lookSeconds, string data)
     var host = HeadlessHost.WithData(data, width, height);
     var build = Stopwatch.StartNew();
     GameScene.Build(categoriesFile: gallery.CategoriesFile);
+    // As the program does once its first frame is shown: what follows is measured as a player meets it.
+    GC.Collect();
+    GC.Collect();
     host.Step(3);
     build.Stop();
     var grid = UIController.Instance.LibraryGrid;

@@ -25,10 +25,8 @@ public static class HowToDialog
         popup.text = Ui.Picture(Ui.Fill("howto_caption", captionBox), Color.white);
         popup.text.raycastTarget = false;
 
-        popup.imgs = Enumerable.Range(1, Pages).Select(p => GameArt.Sprite("howto/page_" + p)).ToArray();
-        popup.text1 = Captions(1);
-        popup.text2 = Captions(2);
-        popup.text3 = Captions(3);
+        popup.pageArt = Enumerable.Range(1, Pages).Select(p => "howto/page_" + p).ToArray();
+        popup.captionArt = Enumerable.Range(1, Pages).Select(p => Languages.Select(l => "howto/caption_" + p + "_" + l).ToArray()).ToArray();
 
         var dots = new Image[Pages];
         for (int i = 0; i < Pages; i++)
@@ -42,6 +40,4 @@ public static class HowToDialog
         popup.nextBtn = Controls.IconButton("next_button", card, new Vector2(0.5f, 0), new Vector2(300, 130), 130, "play", Theme.Ink, Color.white, popup.next).gameObject;
         return popup;
     }
-
-    static Sprite[] Captions(int page) => Languages.Select(l => GameArt.Sprite("howto/caption_" + page + "_" + l)).ToArray();
 }

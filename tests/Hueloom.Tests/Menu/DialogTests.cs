@@ -17,14 +17,14 @@ public class DialogTests
         UIController.Instance.showHowtoplay();
         game.Host.Step(2);
         Assert.False(guide.prevBtn.activeSelf);
-        Assert.Same(guide.text1[2], guide.text.sprite);
+        Assert.Same(GameArt.Sprite("howto/caption_1_ko"), guide.text.sprite);
 
         game.Host.Tap("next_button");
         game.Host.Tap("next_button");
         Assert.Equal(3, guide.imgNum);
         Assert.False(guide.nextBtn.activeSelf);
-        Assert.Same(guide.imgs[2], guide.img.sprite);
-        Assert.Same(guide.text3[2], guide.text.sprite);
+        Assert.Same(GameArt.Sprite("howto/page_3"), guide.img.sprite);
+        Assert.Same(GameArt.Sprite("howto/caption_3_ko"), guide.text.sprite);
         Assert.Equal(new[] { HowTo.DotColor, HowTo.DotColor, HowTo.CurrentDotColor }, guide.dot.Select(d => d.color));
 
         game.Host.Tap("prev_button");

@@ -10,11 +10,10 @@ public class HowTo : Popup
     public static readonly Color DotColor = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color CurrentDotColor = new(1f, 0f, 0f, 1f);
 
-    public Sprite[] imgs = System.Array.Empty<Sprite>();
-    /// <summary>The caption of each page, one per language.</summary>
-    public Sprite[] text1 = System.Array.Empty<Sprite>();
-    public Sprite[] text2 = System.Array.Empty<Sprite>();
-    public Sprite[] text3 = System.Array.Empty<Sprite>();
+    /// <summary>The art of each page by name; read when the page is first shown, as most players open the guide rarely.</summary>
+    public string[] pageArt = System.Array.Empty<string>();
+    /// <summary>The caption art of each page, one name per language.</summary>
+    public string[][] captionArt = System.Array.Empty<string[]>();
     public Image img;
     public Image text;
     public Image[] dot = System.Array.Empty<Image>();
@@ -50,14 +49,14 @@ public class HowTo : Popup
 
     public void close() => Hide2(false);
 
-    public Sprite getImg() => imgNum >= 1 && imgNum <= imgs.Length ? imgs[imgNum - 1] : null;
+    public Sprite getImg() => imgNum >= 1 && imgNum <= pageArt.Length ? GameArt.Sprite(pageArt[imgNum - 1]) : null;
 
-    /// <summary>The caption of the current page in the player's language; none for a page past the third.</summary>
+    /// <summary>The caption of the current page in the player's language; none for a page past the last.</summary>
     public Sprite getText()
     {
-        var captions = imgNum switch { 1 => text1, 2 => text2, 3 => text3, _ => null };
+        var captions = imgNum >= 1 && imgNum <= captionArt.Length ? captionArt[imgNum - 1] : null;
         int language = VARS.countryCode;
-        return captions != null && language >= 0 && language < captions.Length ? captions[language] : null;
+        return captions != null && language >= 0 && language < captions.Length ? GameArt.Sprite(captions[language]) : null;
     }
 
     void ShowPage()

@@ -19,7 +19,9 @@ public static class WindowRunner
     /// <param name="folderInUse">A message that another game holds the data folder: the window shows only it, and the game is not built.</param>
     public static int Run(Options options, IReadOnlyList<ScriptStep> script, HostServices services, string folderInUse = null)
     {
-        var (width, height) = options.Window ?? DefaultWindow;
+        // A window given on the command line wins; else the one the player left; else the first size, scaled to the monitor.
+        var remembered = options.Window == null ? WindowPlacement.Remembered(services.Settings, Options.MinWindowSide) : null;
+        var (width, height) = options.Window ?? (remembered is { } left ? (left.Width, left.Height) : DefaultWindow);
         RaylibWindow window;
         try { window = RaylibWindow.Open(width, height); }
         catch (WindowUnavailableException e)
@@ -27,6 +29,18 @@ public static class WindowRunner
             Console.Error.WriteLine(e.Message);
             return ExitNoWindow;
         }
+        if (remembered is { } place)
+        {
+            window.MoveTo(place.X, place.Y);
+            if (place.Fullscreen) window.ToggleFullscreen();
+        }
+        else if (options.Window == null)
+        {
+            var (monitorWidth, monitorHeight) = window.MonitorSize;
+            var scaled = WindowPlacement.Scaled(DefaultWindow, window.ContentScale, monitorWidth, monitorHeight);
+            window.Resize(scaled.Width, scaled.Height);
+        }
+        var windowed = window.Place;
 
         window.SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon", "hueloom.png"));
         using (window)
@@ -74,7 +88,10 @@ public static class WindowRunner
             {
                 input.Read(frame);
                 if (player is { Finished: false }) player.Apply(frame, scene, lastFrame);
+                if (WindowPlacement.ToggleAsked(frame.KeysPressed)) window.ToggleFullscreen();
+                else if (!window.IsFullscreen) windowed = window.Place;
                 loop.RunFrame(lastFrame, frame);
+                window.ShowHand(scene.Events.IsOverClickable(frame.MousePosition));
                 audio.Update();
 
                 renderer.BeginFrame();
@@ -95,7 +112,11 @@ public static class WindowRunner
             if (player is { Finished: false, QuitRequested: false })
                 Console.WriteLine($"The game ended before its script, after step {player.StepsPlayed} of {script.Count}.");
             scene.Quit();
-            if (folderInUse == null) services.Settings.Save();
+            if (folderInUse == null)
+            {
+                WindowPlacement.Remember(services.Settings, windowed, window.IsFullscreen);
+                services.Settings.Save();
+            }
         }
         return ExitCodes.Ok;
     }

@@ -22,6 +22,13 @@ public sealed class EventSystem
 
     public bool IsPointerDown(int pointerId) => pressed.ContainsKey(pointerId);
 
+    /// <summary>Whether a click at the point would press something that takes it now: the window shows a hand there.</summary>
+    public bool IsOverClickable(Vector2 screenPoint)
+    {
+        var handler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(Raycaster.Raycast(scene, screenPoint));
+        return handler != null && (handler.GetComponent<Selectable>() is not { } control || control.IsInteractable());
+    }
+
     internal void Process(InputFrame frame)
     {
         seen.Clear();

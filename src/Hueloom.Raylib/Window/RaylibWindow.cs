@@ -65,6 +65,47 @@ public sealed class RaylibWindow : IDisposable
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
     public int Height => Raylib_cs.Raylib.GetScreenHeight();
 
+    /// <summary>Where the window is and how large; <see cref="WindowPlace.Fullscreen"/> says whether it fills its monitor.</summary>
+    public WindowPlace Place
+    {
+        get
+        {
+            var position = Raylib_cs.Raylib.GetWindowPosition();
+            return new WindowPlace((int)position.X, (int)position.Y, Width, Height, IsFullscreen);
+        }
+    }
+
+    /// <summary>Fullscreen here is a borderless window over the whole monitor: no change of video mode, so switching is quick and safe.</summary>
+    public bool IsFullscreen => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+    public void MoveTo(int x, int y) => Raylib_cs.Raylib.SetWindowPosition(x, y);
+
+    public void Resize(int width, int height) => Raylib_cs.Raylib.SetWindowSize(width, height);
+
+    /// <summary>The monitor's content scale (1 at 100 %, 2 at 200 %).</summary>
+    public float ContentScale => Raylib_cs.Raylib.GetWindowScaleDPI().X;
+
+    public (int Width, int Height) MonitorSize
+    {
+        get
+        {
+            int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            return (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
+    bool handShown;
+
+    /// <summary>A hand over what can be clicked, the arrow elsewhere; changed only when it differs.</summary>
+    public void ShowHand(bool hand)
+    {
+        if (hand == handShown) return;
+        handShown = hand;
+        Raylib_cs.Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     public void Dispose()
     {
         if (current != this) return;

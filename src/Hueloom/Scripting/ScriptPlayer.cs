@@ -72,7 +72,7 @@ public sealed class ScriptPlayer
             case KeyStep k: frame.KeysPressed.Add(k.Press); break;
             case DropStep d: frame.DroppedFiles.Add(Path.GetFullPath(d.Path)); break;
             case TapStep t:
-                var target = scene.Find(t.Name)?.rectTransform;
+                var target = TapTarget.Find(scene, t.Name, frame.ScreenWidth, height);
                 if (target == null)
                 {
                     Log.Warning($"[Script] line {t.Line}: there is no active object named {t.Name} to tap.");

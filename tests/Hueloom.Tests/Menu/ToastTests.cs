@@ -65,3 +65,22 @@ public class TooltipTests
         Assert.False(game.Host.ShowsText(tip));
     }
 }
+
+public class HandCursorTests
+{
+    [Fact]
+    public void TheHandShowsOverWhatTakesAClickAndNowhereElse()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        var events = game.Host.Scene.Events;
+        Assert.True(events.IsOverClickable(game.Host.ScreenRectOf("nav_option").center));
+        Assert.True(events.IsOverClickable(game.Host.ScreenRectOf("picture_list_item").center));
+        // The menu's title takes no click.
+        Assert.False(events.IsOverClickable(new Vector2(540, 1920 - 60)));
+
+        // A button that is switched off takes no click either.
+        var nav = game.Host.Find("nav_option").GetComponent<Button>();
+        nav.interactable = false;
+        Assert.False(events.IsOverClickable(game.Host.ScreenRectOf("nav_option").center));
+    }
+}

@@ -60,4 +60,34 @@ public class ScriptPlayerTests
         Assert.True(player.QuitRequested);
         Assert.True(Log.Contains(LogLevel.Warning, "no active object named nothing-here"));
     }
+
+    [Theory]
+    // Out of the window, then hidden under another object, then the one a player can press.
+    [InlineData(new[] { -3000f, 0f, 0f }, new[] { false, true, false }, 2)]
+    // None reachable: the tap goes to the first in the window, as before, where its cover takes it.
+    [InlineData(new[] { -3000f, 0f, 300f }, new[] { false, true, true }, -1)]
+    public void TapPressesTheFirstObjectOfItsNameThatAPlayerCouldPress(float[] xs, bool[] covered, int pressed)
+    {
+        var host = new HeadlessHost(400, 800);
+        var canvas = Canvas.Create();
+        var clicks = new List<Clicks>();
+        for (int i = 0; i < xs.Length; i++)
+        {
+            var item = new GameObject("picture_list_item", typeof(RectTransform));
+            item.transform.SetParent(canvas.transform, false);
+            item.rectTransform.anchoredPosition = new Vector2(xs[i], -400 + 300 * i);
+            item.rectTransform.sizeDelta = new Vector2(200, 200);
+            item.AddComponent<Image>();
+            clicks.Add(item.AddComponent<Clicks>());
+            if (!covered[i]) continue;
+            var cover = new GameObject("cover", typeof(RectTransform));
+            cover.transform.SetParent(canvas.transform, false);
+            cover.rectTransform.anchoredPosition = item.rectTransform.anchoredPosition;
+            cover.rectTransform.sizeDelta = new Vector2(300, 300);
+            cover.AddComponent<Image>();
+        }
+        var player = new ScriptPlayer(InputScript.Parse("tap picture_list_item").Value);
+        Play(host.Scene, host.Loop, player, 5);
+        Assert.Equal(Enumerable.Range(0, xs.Length).Select(i => i == pressed ? 1 : 0), clicks.Select(c => c.downs.Count));
+    }
 }

@@ -1,0 +1,62 @@
+using Hueloom.Engine;
+using Hueloom.Raylib;
+using Hueloom.Tests.RealWindow;
+using Xunit;
+
+namespace Hueloom.Tests.Program;
+
+[Collection(RealWindowFixture.Collection)]
+public class WindowPlacementTests
+{
+    [SkippableFact]
+    public void F11TogglesFullscreenAndTheWindowOpensAsItWasLeft()
+    {
+        Skip.If(ProgramRun.DisplayProblem != null, ProgramRun.DisplayProblem);
+        using var run = new ProgramRun();
+        string full = Path.Combine(run.Folder, "full.png"), again = Path.Combine(run.Folder, "again.png"), back = Path.Combine(run.Folder, "back.png");
+
+        var first = run.Run("--data-dir", run.DataDir, "--window", "700x900", "--script", run.Script("wait 0.3", "key f11", "wait 0.4", $"shot {full}", "quit"));
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var fullscreen = Screenshot.Load(full);
+        Assert.True(fullscreen.Width > 700 && fullscreen.Height > 900, $"F11 left the window at {fullscreen.Width} x {fullscreen.Height}");
+
+        // Opened without a size, it comes back fullscreen, and leaves fullscreen for the size it had.
+        var second = run.Run("--data-dir", run.DataDir, "--script", run.Script("wait 0.3", $"shot {again}", "key f11", "wait 0.4", $"shot {back}", "quit"));
+        Assert.True(second.ExitCode == 0, second.Errors);
+        Assert.Equal((fullscreen.Width, fullscreen.Height), (Screenshot.Load(again).Width, Screenshot.Load(again).Height));
+        Assert.Equal((700, 900), (Screenshot.Load(back).Width, Screenshot.Load(back).Height));
+        var settings = new StoredSettings(DataFolder.Open(run.DataDir));
+        Assert.Equal(0, settings.GetInt(WindowPlacement.FullscreenKey));
+        Assert.Equal((700, 900), (settings.GetInt(WindowPlacement.WidthKey), settings.GetInt(WindowPlacement.HeightKey)));
+    }
+
+    [Theory]
+    [InlineData(Key.F11, KeyModifiers.None, true)]
+    [InlineData(Key.Enter, KeyModifiers.Alt, true)]
+    [InlineData(Key.Enter, KeyModifiers.Alt | KeyModifiers.Shift, true)]
+    [InlineData(Key.Enter, KeyModifiers.None, false)]
+    [InlineData(Key.F1, KeyModifiers.None, false)]
+    public void F11AndAltEnterToggleFullscreen(Key key, KeyModifiers modifiers, bool toggles) =>
+        Assert.Equal(toggles, WindowPlacement.ToggleAsked(new[] { new KeyPress(key, modifiers) }));
+
+    [Theory]
+    [InlineData(1f, 1920, 1080, 600, 960)]
+    [InlineData(2f, 3840, 2160, 1200, 1920)]
+    // On a monitor too small for the scaled window, the window keeps its shape inside it.
+    [InlineData(2f, 1920, 1080, 607, 972)]
+    [InlineData(0f, 1920, 1080, 600, 960)]
+    public void TheFirstWindowGrowsWithTheContentScale(float scale, int monitorWidth, int monitorHeight, int width, int height) =>
+        Assert.Equal((width, height), WindowPlacement.Scaled((600, 960), scale, monitorWidth, monitorHeight));
+
+    [Fact]
+    public void ARememberedWindowTooSmallToUseIsForgotten()
+    {
+        using var folder = new Engine.Storage.TempFolder();
+        var settings = new StoredSettings(DataFolder.Open(folder.Path));
+        Assert.Null(WindowPlacement.Remembered(settings, 320));
+        WindowPlacement.Remember(settings, new WindowPlace(10, 20, 800, 600, false), fullscreen: true);
+        Assert.Equal(new WindowPlace(10, 20, 800, 600, true), WindowPlacement.Remembered(settings, 320));
+        WindowPlacement.Remember(settings, new WindowPlace(10, 20, 100, 600, false), fullscreen: false);
+        Assert.Null(WindowPlacement.Remembered(settings, 320));
+    }
+}

@@ -47,7 +47,8 @@ public class CreateScreen : Behaviour
         if (Input.GetKeyDown(Key.V, KeyModifiers.Control)) paste.Request();
         pendingDrop = paste.TakeFile() ?? pendingDrop;
         // A screen that is sliding takes no other screen, so the drop waits until it has arrived.
-        if (pendingDrop != null && !ScreenTransitionController.Instance.IsAnimating)
+        // The launch screen of other games covers the menu until it has gone: the photo opens after it.
+        if (pendingDrop != null && !ScreenTransitionController.Instance.IsAnimating && !VARS.isMoreGame)
         {
             BringUp();
             controller.OnDeviceImagePicked(pendingDrop);

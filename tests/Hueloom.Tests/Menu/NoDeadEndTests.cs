@@ -65,3 +65,23 @@ public class NoDeadEndTests
         Assert.Equal(said, popup.notificationText.text);
     }
 }
+
+public class DropOverLaunchScreenTests
+{
+    [Fact]
+    public void APhotoDroppedOnTheLaunchScreenOpensTheCreateScreenOnceItHasGone()
+    {
+        using var game = new GameSceneFixture(onMenu: true, moreGames: true);
+        var create = CreatePictureController.Instance;
+        game.Host.DropFile(Path.Combine(AppContext.BaseDirectory, "Create", "Fixtures", "rose.jpg"));
+        game.Host.Wait(0.5f);
+        // Still under the launch screen, the photo waits.
+        Assert.True(VARS.isMoreGame);
+        Assert.NotEqual(CreatePictureController.State.Previewing, create.state);
+
+        game.Host.Tap("play_button");
+        game.Host.Wait(2f);
+        Assert.Equal(UIController.CreateMenuScreenId, UIController.Instance.activeMenuScreen.id);
+        Assert.Equal(CreatePictureController.State.Previewing, create.state);
+    }
+}

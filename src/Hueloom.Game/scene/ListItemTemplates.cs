@@ -27,6 +27,7 @@ public static class ListItemTemplates
 
         item.lockedIndicator = Badge("locked", root, "lock", Theme.Ink);
         item.continueIcon = Badge("in_progress", root, "continue", Theme.Accent);
+        item.progressBar = ProgressBar(root, out item.progressFill);
         return item;
     }
 
@@ -35,6 +36,17 @@ public static class ListItemTemplates
         var image = Ui.Picture(Ui.Rect(name, parent, Vector2.half, offset, Vector2.zero), color, sprite);
         image.raycastTarget = false;
         return image;
+    }
+
+    /// <summary>A thin bar along the picture's lower edge, left of the mark of a started picture.</summary>
+    static GameObject ProgressBar(RectTransform parent, out RectTransform fill)
+    {
+        var bar = Ui.Rect("progress", parent, Vector2.zero, new Vector2(1, 0), new Vector2(-40, 62), new Vector2(-PictureInset - 120, 16), new Vector2(0.5f, 0.5f));
+        Ui.Picture(bar, Theme.Track, ShapeSprites.RoundedRect(8)).raycastTarget = false;
+        fill = Ui.Rect("fill", bar, Vector2.zero, new Vector2(0, 1));
+        Ui.Picture(fill, Theme.Accent, ShapeSprites.RoundedRect(8)).raycastTarget = false;
+        bar.gameObject.SetActive(false);
+        return bar.gameObject;
     }
 
     /// <summary>A round mark on the picture's lower right corner.</summary>

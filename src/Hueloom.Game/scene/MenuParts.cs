@@ -19,6 +19,8 @@ public sealed class MenuParts
     public MenuOptions options;
     public Button howToButton;
     public Button moreGamesButton;
+    /// <summary>On an empty my works: to the gallery.</summary>
+    public Button toGalleryButton;
     /// <summary>The create-picture sub-screen's content area, for the create screen's builder.</summary>
     public RectTransform createScreen;
 
@@ -39,5 +41,6 @@ public sealed class MenuParts
         myWorksScroll.onValueChanged.AddListener(_ => ui.OnMyWorksScrolled());
         howToButton.onClick.AddListener(ui.showHowtoplay);
         moreGamesButton.onClick.AddListener(ui.moreGames);
+        toGalleryButton.onClick.AddListener(() => ui.ShowMenuScreenById(UIController.LibraryMenuScreenId));
     }
 }

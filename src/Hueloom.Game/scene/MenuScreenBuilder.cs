@@ -146,8 +146,11 @@ public static class MenuScreenBuilder
     {
         var content = Content(subScreen, "MY WORKS");
         parts.myWorksListContainer = Grid("my_works_grid", content, out parts.myWorksScroll);
-        var empty = Ui.Rect("no_levels", content, Vector2.half, new Vector2(0, 200), new Vector2(900, 300));
-        Controls.Localized(empty, "notyet", Theme.BodySize, Theme.SoftInk).lineSpacing = 1.3f;
+        // Not a dead end: the way to pictures to start is right under the words.
+        var empty = Ui.Rect("no_levels", content, Vector2.half, new Vector2(0, 200), new Vector2(900, 460));
+        var words = Ui.Rect("words", empty, new Vector2(0, 1), Vector2.one, Vector2.zero, new Vector2(0, 260), new Vector2(0.5f, 1));
+        Controls.Localized(words, "notyet", Theme.BodySize, Theme.SoftInk).lineSpacing = 1.3f;
+        parts.toGalleryButton = Controls.TextButton("to_gallery_button", empty, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 140), "label gallery", Theme.Ink, Color.white, null);
         parts.myWorksNoLevelsContainer = empty.gameObject;
     }
 

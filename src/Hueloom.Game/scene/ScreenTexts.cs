@@ -15,6 +15,7 @@ public static class ScreenTexts
         new("label replay", new[] { "Replay", "再生", "다시 보기" }),
         new("label timelapse", new[] { "Save timelapse", "タイムラプスを保存", "타임랩스 저장" }),
         new("label menu", new[] { "Back to menu", "メニューへ", "메뉴로" }),
+        new("label gallery", new[] { "Choose a picture", "絵を選ぶ", "그림 고르기" }),
         new("label ok", new[] { "OK", "OK", "확인" }),
         new("label close", new[] { "Close", "閉じる", "닫기" }),
         new("label exit", new[] { "Exit", "終了", "종료" }),

@@ -251,4 +251,43 @@ public class ListItemTests
 
     static string Snapshot(PictureInformation picture) =>
         picture.HasProgress ? string.Join(";", picture.Progress.Select(row => string.Join(",", row))) : "none";
+
+    [Fact]
+    public void AnEmptyMyWorksLeadsToTheGallery()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        game.Host.Tap("nav_my_works");
+        game.Host.Wait(0.5f);
+        Assert.True(UIController.Instance.myWorksNoLevelsContainer.activeSelf);
+        game.Host.Tap("to_gallery_button");
+        game.Host.Wait(0.5f);
+        Assert.Equal(UIController.LibraryMenuScreenId, UIController.Instance.activeMenuScreen.id);
+    }
+
+    [Fact]
+    public void AStartedPictureShowsHowMuchOfItIsColoured()
+    {
+        using var game = new GameSceneFixture(onMenu: true);
+        var picture = game.Game.PictureInfos[0];
+        picture.InitProgress();
+        int coloured = 0;
+        for (int y = 0; y < picture.YCells && coloured < picture.TotalColorCount() / 4; y++)
+            for (int x = 0; x < picture.XCells && coloured < picture.TotalColorCount() / 4; x++)
+            {
+                int n = picture.ColorNumbers[y][x];
+                if (n == -1) continue;
+                picture.Progress[y][x] = -1;
+                picture.ColorsLeft[n]--;
+                coloured++;
+            }
+        game.Game.PlayedPictureInfos.Add(picture);
+        UIController.Instance.UpdateLibraryItemList(true);
+        game.Host.Step(2);
+
+        var item = UIController.Instance.libraryListItems.First(i => i.pictureInfo == picture);
+        Assert.True(item.progressBar.activeSelf);
+        Assert.Equal((float)coloured / picture.TotalColorCount(), item.progressFill.anchorMax.x, 2);
+        var other = UIController.Instance.libraryListItems.First(i => i.pictureInfo != picture);
+        Assert.False(other.progressBar.activeSelf);
+    }
 }

@@ -17,6 +17,9 @@ public class PictureListItem : Behaviour
     public Image shadowImage;
     public GameObject lockedIndicator;
     public GameObject continueIcon;
+    /// <summary>Under a started picture: how much of it is coloured, as a bar whose fill's right anchor is the share.</summary>
+    public GameObject progressBar;
+    public RectTransform progressFill;
 
     [NotCopied] public PictureInformation pictureInfo;
     [NotCopied] public bool isCompletedItem;
@@ -36,7 +39,16 @@ public class PictureListItem : Behaviour
         SetupUI();
         RefreshTexture();
         continueIcon?.SetActive(!completedItem && pictureInfo.HasProgress);
+        ShowProgress(!completedItem && pictureInfo.HasProgress && !pictureInfo.IsLocked);
         if (frameImage != null) frameImage.sprite = pictureInfo.IsLocked ? Menu.getFrame(19) : Menu.getFrame();
+    }
+
+    void ShowProgress(bool started)
+    {
+        progressBar?.SetActive(started);
+        if (!started || progressFill == null) return;
+        int total = pictureInfo.TotalColorCount(), left = pictureInfo.ColorsLeft.Sum();
+        progressFill.anchorMax = new Vector2(total > 0 ? Math.Clamp(1f - (float)left / total, 0, 1) : 1, 1);
     }
 
     public void SetupUI() => lockedIndicator?.SetActive(pictureInfo != null && pictureInfo.IsLocked);

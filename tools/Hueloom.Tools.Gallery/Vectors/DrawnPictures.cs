@@ -24,6 +24,12 @@ public static class DrawnPictures
     const int LeastOutlinedSize = 48;
     const string Outlined = "openmoji";
 
+    /// <summary>
+    /// Radial gradients (Noto's faces) break into blotches of their darker rings when each cell takes
+    /// one colour; another set's flat drawing of the subject reads better.
+    /// </summary>
+    static bool Blotches(string svg) => svg.Contains("radialGradient", StringComparison.Ordinal);
+
     public static bool IsLarge(int index) => index % 8 == 7;
 
     public static int SizeAt(int index) => IsLarge(index) ? LargeSizes[index / 8 % LargeSizes.Length] : Sizes[index % 8 % Sizes.Length];
@@ -63,7 +69,7 @@ public static class DrawnPictures
             {
                 var (set, code) = sets.At(first + k);
                 string svg = set.Svg(parts[0]);
-                if (svg == null || (parts.Length == 1 && set.Name == Outlined && size < LeastOutlinedSize)) continue;
+                if (svg == null || (parts.Length == 1 && ((set.Name == Outlined && size < LeastOutlinedSize) || Blotches(svg)))) continue;
                 var picture = new GalleryPicture($"{parts[0].Replace('-', '_')}_{code}", VectorRenderer.Render(svg, size), MaxColoursFor(size));
                 var made = MadePicture.TryReduce(picture, set.Name);
                 int colours = made.Picture.Reduced == null ? 0 : made.Picture.Reduced.Palette.Count - (made.Picture.Reduced.BlankIndex >= 0 ? 1 : 0);

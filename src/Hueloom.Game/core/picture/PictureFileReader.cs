@@ -9,7 +9,7 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public static class PictureFileReader
 {
-    /// <summary>The largest gallery picture side, in cells: well above the largest shipped (100), far below what hurts.</summary>
+    /// <summary>The largest gallery picture side, in cells: above the largest shipped (200), far below what hurts.</summary>
     public const int MaxGallerySide = 256;
 
     /// <summary>Created pictures are made at most this many cells a side.</summary>

@@ -8,7 +8,7 @@ public sealed record Scenery(Drawing Drawing, int[] Ground, int WaterLine);
 
 /// <summary>
 /// Landscapes: bands of sky at day, dusk or night, a sun or a moon, clouds or stars, layered
-/// mountains and hills fading with distance, trees on the nearest hill, and often a lake below
+/// mountains and hills fading with distance, fields and flowers and trees on the nearest hill, and often a lake below
 /// that mirrors it all. The land is made first and the water after, so that whatever stands on the
 /// land (a scene's subjects) is mirrored too.
 /// </summary>
@@ -94,11 +94,35 @@ public static class Landscape
             if (mountain && time != 2)
                 d.Fill(Hsl(210, 0.3f, 0.95f), (x, y) => y < Top(x) && y > baseline + height * 0.55f);
             if (l == layers - 1)
+            {
+                // The nearest land is fields in bands that follow its brow, so that it is not one colour to fill.
+                var field = Hsl(grassHue + random.Range(-25f, 25f), 0.5f, (0.45f - 0.12f * near + 0.12f) * dim);
+                float band = size * random.Range(0.05f, 0.09f);
+                d.Fill(field, (x, y) => y >= water && y < Top(x) && (int)((Top(x) - y) / band) % 2 == 1);
                 for (int x = 0; x < size; x++) ground[x] = Math.Max(water, (int)Top(x + 0.5f));
+            }
         }
         var scenery = new Scenery(d, ground, water);
+        Flowers(scenery, random, time);
         if (trees) Trees(scenery, random, time);
         return scenery;
+    }
+
+    /// <summary>Blossoms of two cells a side strewn over the nearest land, in two colours.</summary>
+    static void Flowers(Scenery scenery, Random random, int time)
+    {
+        var d = scenery.Drawing;
+        int size = d.Width, petal = Math.Max(2, size / 50);
+        float dim = time == 2 ? 0.55f : 1f;
+        var colours = new[] { Hsl(random.Range(0f, 60f), 0.8f, 0.65f * dim), Hsl(random.Range(260f, 330f), 0.6f, 0.72f * dim) };
+        for (int f = 0; f < size / 5; f++)
+        {
+            float x = random.Range(1, size - petal - 1);
+            int top = scenery.Ground[(int)x];
+            if (top - scenery.WaterLine < 3 * petal) continue;
+            float y = random.Range(scenery.WaterLine + petal, top - 2 * petal);
+            d.Rect(colours[f % 2], x, y, x + petal, y + petal);
+        }
     }
 
     /// <summary>Pines or round trees standing on the nearest hill.</summary>

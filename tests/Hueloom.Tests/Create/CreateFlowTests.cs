@@ -179,6 +179,21 @@ public class CreateFlowTests
         Assert.Empty(scene.CreatedFiles());
     }
 
+    [SkippableTheory]
+    [InlineData("US", "HEIF images cannot be opened here. Save it as PNG or JPEG and open that.")]
+    [InlineData("JP", "HEIF画像はここでは開けません。")]
+    [InlineData("KR", "HEIF 이미지는 여기에서 열 수 없습니다.")]
+    public void AnImageWithoutADecoderSaysWhichFormatItIs(string region, string notice)
+    {
+        string heic = Path.Combine(AppContext.BaseDirectory, "Engine", "Textures", "Fixtures", "halves.heic");
+        Skip.If(ImageCodec.TryDecode(File.ReadAllBytes(heic), out _, out _), "this image library decodes HEIF");
+        using var scene = new CreateScene(region: region);
+        scene.Open();
+        scene.Host.DropFile(heic);
+        Assert.True(scene.Host.ShowsText(notice), string.Join(" | ", scene.Host.VisibleTexts()));
+        Assert.Null(scene.Controller.textureColors);
+    }
+
     [Fact]
     public void WithoutACameraABadImageKeepsThePhotoChosenBefore()
     {

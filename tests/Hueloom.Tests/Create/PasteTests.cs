@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Hueloom.Engine;
 using Hueloom.Raylib;
+using Hueloom.Tests.Program;
 using Hueloom.Tests.RealWindow;
 using Tarnwick.Hueloom;
 using Xunit;
@@ -123,4 +124,18 @@ public class X11ClipboardTests
             Assert.Equal(ClipboardContent.Nothing, clipboard.Read());
     }
 
+    [SkippableFact]
+    public void CtrlVInTheWindowPastesTheCopiedImageIntoTheCreateScreen()
+    {
+        Skip.If(ProgramRun.DisplayProblem != null, ProgramRun.DisplayProblem);
+        using var run = new ProgramRun();
+        string shot = Path.Combine(run.Folder, "pasted.png");
+        var rose = ImageCodec.LoadImage(CreateScene.Fixture("rose.jpg"), out _);
+        using var owner = X11SelectionOwner.Offer("image/png", ImageCodec.EncodePng(rose));
+        var script = run.Script("wait 0.5", "key ctrl+v", "wait 1", $"shot {shot}", "quit");
+        var (exit, _, errors) = run.Run("--data-dir", run.DataDir, "--window", "600x960", "--script", script);
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        var centre = Screenshot.Load(shot).At(300, 960 * 7 / 10);
+        Assert.True(centre.r > 150 && centre.g < 110, $"the preview shows the pasted rose, not {centre}");
+    }
 }

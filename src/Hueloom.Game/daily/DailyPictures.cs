@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
@@ -35,21 +36,8 @@ public sealed class DailyPictures
     /// </summary>
     public CategoryInfo TodaysCategory()
     {
-        string name = FileName(DailyPicture.Id(today));
-        if (!data.TryReadAllText(name, MaxFileBytes, out string text, out string problem))
-        {
-            if (data.Exists(name) || Directory.Exists(data.GetPath(name)))
-                Log.Warning($"[DailyPictures] Today's picture cannot be read ({problem}); it is made again.");
-            try { text = DailyPicture.Text(today, subjects); }
-            catch (InvalidOperationException e)
-            {
-                Log.Warning("[DailyPictures] Today's picture could not be made: " + e.Message);
-                return null;
-            }
-            if (!data.TryWriteAllText(name, text, out string error))
-                Log.Warning("[DailyPictures] Today's picture could not be kept, so its progress lasts only while the game runs: " + error);
-        }
-        return new CategoryInfo { displayName = CategoryId, pictureFiles = new List<string> { text } };
+        string text = PictureOf(today);
+        return text == null ? null : new CategoryInfo { displayName = CategoryId, pictureFiles = new List<string> { text } };
     }
 
     /// <summary>The texts of the earlier days' pictures still in the folder, in name order.</summary>
@@ -60,10 +48,42 @@ public sealed class DailyPictures
         foreach (string name in data.List(FolderName, DailyPicture.IdPrefix + "*.csv"))
         {
             if (name == todays) continue;
-            if (data.TryReadAllText(name, MaxFileBytes, out string text, out string error)) texts.Add(text);
-            else Log.Warning("[DailyPictures] Skipping an earlier day's picture: " + error);
+            if (!DateOnly.TryParseExact(Path.GetFileNameWithoutExtension(name)[DailyPicture.IdPrefix.Length..], "yyyyMMdd",
+                    CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+            {
+                Log.Warning($"[DailyPictures] Skipping \"{name}\": its name is not a day's.");
+                continue;
+            }
+            if (PictureOf(date) is { } text) texts.Add(text);
         }
         return texts;
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="date"/> as the folder keeps it, or made again from its date (and kept) when it is
+    /// missing, cannot be read, is damaged or is another picture: a day's file that names another id would take that
+    /// picture's saved work. Null, with the reason logged, when the painter gives no picture.
+    /// </summary>
+    string PictureOf(DateOnly date)
+    {
+        string id = DailyPicture.Id(date), name = FileName(id);
+        bool there = data.Exists(name) || Directory.Exists(data.GetPath(name));
+        if (data.TryReadAllText(name, MaxFileBytes, out string text, out string problem))
+        {
+            var picture = new PictureInformation(text);
+            if (picture.Id == id && picture.ColorNumbersFitPalette) return text;
+            problem = picture.Id == id ? "it is damaged" : $"it holds the picture \"{picture.Id}\"";
+        }
+        if (there) Log.Warning($"[DailyPictures] The picture of {date:yyyy-MM-dd} cannot be used ({problem}); it is made again from its date.");
+        try { text = DailyPicture.Text(date, subjects); }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"[DailyPictures] The picture of {date:yyyy-MM-dd} could not be made: " + e.Message);
+            return null;
+        }
+        if (!data.TryWriteAllText(name, text, out string error))
+            Log.Warning($"[DailyPictures] The picture of {date:yyyy-MM-dd} could not be kept, so its progress lasts only while the game runs: " + error);
+        return text;
     }
 
     /// <summary>Removes an earlier day's picture the player never started.</summary>

@@ -117,4 +117,40 @@ public class DailyPictureTests : IDisposable
         using var game = Game(Christmas);
         Assert.Equal(16, GameController.Instance.CategoryInfos[0].PictureInfos[0].XCells);
     }
+
+    public static TheoryData<string, bool> DamagedDays()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (string damage in new[] { "empty", "truncated", "another picture's id", "another day's id" })
+        {
+            cases.Add(damage, true);
+            cases.Add(damage, false);
+        }
+        return cases;
+    }
+
+    /// <summary>A day's file that is damaged or names another picture is made again from its date: it never takes another picture's saved work.</summary>
+    [Theory]
+    [MemberData(nameof(DamagedDays))]
+    public void ADamagedDayOrOneThatIsAnotherPictureIsMadeAgainFromItsDate(string damage, bool today)
+    {
+        var date = today ? Christmas : Christmas.AddDays(-3);
+        string sound = DailyPicture.Text(date, []);
+        string text = damage switch
+        {
+            "empty" => "",
+            "truncated" => sound[..(sound.Length / 2)],
+            "another picture's id" => sound.Replace(DailyPicture.Id(date), "sample_7"),
+            _ => sound.Replace(DailyPicture.Id(date), DailyPicture.Id(date.AddDays(-1))),
+        };
+        string file = Path.Combine(dir.Path, DailyPictures.FolderName, DailyPicture.Id(date) + ".csv");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+        var days = new DailyPictures(Hueloom.Engine.DataFolder.Open(dir.Path), Christmas);
+
+        string read = today ? days.TodaysCategory().pictureFiles.Single() : days.EarlierPictures().Single();
+
+        Assert.Equal(sound, read);
+        Assert.Equal(sound, File.ReadAllText(file));
+    }
 }

@@ -95,7 +95,8 @@ public sealed class NonRegularFileTests : IDisposable
                 Assert.NotNull(new DailyPictures(data, Today).TodaysCategory());
                 break;
             case "an earlier day's picture":
-                Assert.Empty(new DailyPictures(data, Today).EarlierPictures());
+                // Made again from its date, in place of what could not be read.
+                Assert.Equal(DailyPicture.Id(Today.AddDays(-3)), new PictureInformation(new DailyPictures(data, Today).EarlierPictures().Single()).Id);
                 break;
             case "dropped image":
                 Assert.Null(ImageCodec.LoadImage(path, out said));

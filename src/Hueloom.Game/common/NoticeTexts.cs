@@ -21,6 +21,7 @@ public static class NoticeTexts
     public const string CannotSave = "Your progress cannot be saved this time: the folder \"{0}\" cannot be written ({1}).";
     public const string PictureDamaged = "This picture cannot be opened: its picture file is damaged.";
     public const string PictureIdUnsaveable = "This picture cannot be opened: its name has characters the save file cannot hold.";
+    public const string DiskFull = "The disk is full, so this could not be saved. Free some space and try again.";
     public const string NotSaved = "Your progress could not be saved: {0}";
 
     static readonly Dictionary<string, string[]> Languages = new(StringComparer.Ordinal)
@@ -36,6 +37,7 @@ public static class NoticeTexts
         [CannotSave] = new[] { CannotSave, "今回は進行状況を保存できません: フォルダー「{0}」に書き込めません（{1}）。", "이번에는 진행 상황을 저장할 수 없습니다: 폴더 \"{0}\"에 쓸 수 없습니다 ({1})." },
         [PictureDamaged] = new[] { PictureDamaged, "この絵は開けません: 画像ファイルが壊れています。", "이 그림을 열 수 없습니다: 그림 파일이 손상되었습니다." },
         [PictureIdUnsaveable] = new[] { PictureIdUnsaveable, "この絵は開けません: 名前にセーブファイルに書けない文字があります。", "이 그림을 열 수 없습니다: 이름에 저장 파일에 쓸 수 없는 문자가 있습니다." },
+        [DiskFull] = new[] { DiskFull, "ディスクがいっぱいのため保存できませんでした。空き容量を作ってからもう一度お試しください。", "디스크가 가득 차서 저장하지 못했습니다. 공간을 확보한 뒤 다시 시도하세요." },
         [NotSaved] = new[] { NotSaved, "進行状況を保存できませんでした: {0}", "진행 상황을 저장하지 못했습니다: {0}" },
     };
 

@@ -319,6 +319,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         var done = worker;
         worker = null;
         string contents = null;
+        bool diskFull = false;
         if (done.OutPaletteItems != null)
         {
             try
@@ -328,12 +329,14 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("[CreatePictureController] SaveToFile: the picture could not be written: " + e.Message);
+                diskFull = DiskFull.Is(e);
             }
         }
         if (contents == null)
         {
             // Nothing was saved: the source image stays, so the player can try again.
-            ShowNotice(CreateTexts.NotMade);
+            if (diskFull) ShowNoticeText(NoticeTexts.Format(NoticeTexts.DiskFull));
+            else ShowNotice(CreateTexts.NotMade);
             SetState(State.Previewing);
             return;
         }

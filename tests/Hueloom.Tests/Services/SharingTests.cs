@@ -176,14 +176,32 @@ public sealed class SharingTests : IDisposable
 
         var picture = Picture(100, 100, new Color32(1, 2, 3, 255));
         Assert.False(full.sharing.ShareToTwitter(picture));
+        // Saving goes straight to the pictures folder, which has room: a full data folder does not stop it.
         var answers = new List<bool>();
         full.sharing.SaveImageToPhotos(picture, answers.Add);
 
-        Assert.Equal(new[] { false }, answers);
+        Assert.Equal(new[] { true }, answers);
+        Assert.Single(full.Album());
         Assert.True(Log.Contains(LogLevel.Error, "could not be prepared for sharing"));
         Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Equal(new[] { "share_image.png" }, Directory.GetFiles(Path.GetDirectoryName(path)).Select(Path.GetFileName));
         Assert.Single(full.opener.Opened);
+    }
+
+    [SkippableFact]
+    public void AFullPicturesFolderSaysTheDiskIsFullAndLeavesNothingBehind()
+    {
+        using var disk = SmallDisk.Mount(256);
+        DesktopPlugin.Current.PicturesFolder = disk.Path;
+        Directory.CreateDirectory(AlbumFolder.Replace(pictures.Path, disk.Path));
+        disk.Fill();
+
+        var answers = new List<bool>();
+        sharing.SaveImageToPhotos(Picture(100, 100, Red), answers.Add);
+
+        Assert.Equal(new[] { false }, answers);
+        Assert.True(DesktopPlugin.Current.LastAlbumFailureWasDiskFull);
+        Assert.Empty(Directory.GetFiles(Path.Combine(disk.Path, "Hueloom")));
     }
 
     public void Dispose()

@@ -75,24 +75,41 @@ public sealed class DesktopPlugin
         }
     }
 
+    /// <summary>Why the last copy into the album failed: null when it did not, else whether the disk was full.</summary>
+    public bool? LastAlbumFailureWasDiskFull { get; private set; }
+
     /// <summary>
     /// Copies a file into the album under "name_date_time" with the file's own extension, or "name_date_time_2"
     /// and so on; never over a file. The path written, or null (with the reason logged) when it could not be.
     /// </summary>
     public string CopyToAlbum(string imagePath, string imageName)
     {
-        string extension = Path.GetExtension(imagePath);
+        if (!RegularFile.TryReadAllBytes(imagePath, ImageCodec.MaxFileBytes, out var bytes, out var problem))
+        {
+            Log.Error($"[NativePlugin] The picture {imagePath} could not be saved: it {problem.Reason}.");
+            LastAlbumFailureWasDiskFull = false;
+            return null;
+        }
+        return WriteToAlbum(bytes, Path.GetExtension(imagePath), imageName);
+    }
+
+    /// <summary>
+    /// Writes the bytes into the album as <see cref="CopyToAlbum"/> names them. They are written whole to a temporary
+    /// file in the album itself and renamed into place, so the album never holds half a picture and the save needs room
+    /// only where the picture goes. The path written, or null (with the reason logged) when it could not be.
+    /// </summary>
+    public string WriteToAlbum(byte[] bytes, string extension, string imageName)
+    {
         string stem = SafeStem(imageName) + "_" + DateTimeOffset.FromUnixTimeMilliseconds((long)Services.WallClock.NowMilliseconds).ToLocalTime().ToString("yyyyMMdd_HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string temporary = null;
+        LastAlbumFailureWasDiskFull = null;
         try
         {
             Directory.CreateDirectory(AlbumFolder);
-            // Written whole beside the album first, so the album never holds half a picture.
             temporary = Path.Combine(AlbumFolder, $".{stem}.{Guid.NewGuid():N}.tmp");
-            using (var source = File.OpenRead(imagePath))
             using (var target = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
             {
-                source.CopyTo(target);
+                target.Write(bytes);
                 target.Flush(flushToDisk: true);
             }
             for (int number = 1; ; number++)
@@ -110,6 +127,7 @@ public sealed class DesktopPlugin
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastAlbumFailureWasDiskFull = DiskFull.Is(e);
             Log.Error($"[NativePlugin] The picture could not be saved to {AlbumFolder}: {e.Message}");
             return null;
         }

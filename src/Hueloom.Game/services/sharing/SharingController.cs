@@ -24,7 +24,10 @@ public class SharingController : SingletonComponent<SharingController>
     /// <summary>Whether a program took the picture to share it; false when it could not be written or nothing opened it.</summary>
     public bool ShareToOther(Texture2D texture) => SaveImageForSharing(texture) is { } path && NativePlugin.TryShareToOther(path);
 
-    /// <summary>Reports false, writing nothing, where the album cannot be written; otherwise whether the copy was made.</summary>
+    /// <summary>
+    /// Reports false, writing nothing, where the album cannot be written; otherwise whether the copy was made. The picture
+    /// goes straight into the album, not by way of the data folder, so a full data folder does not stop it.
+    /// </summary>
     public void SaveImageToPhotos(Texture2D texture, Action<bool> callback)
     {
         if (!NativePlugin.HasPhotosPermission())
@@ -32,12 +35,26 @@ public class SharingController : SingletonComponent<SharingController>
             callback?.Invoke(false);
             return;
         }
-        string path = SaveImageForSharing(texture);
-        callback?.Invoke(path != null && NativePlugin.SaveImageToPhotos(path, androidGallaryImageName, androidGallaryImageDescription));
+        byte[] png = ShareImage(texture);
+        callback?.Invoke(png != null && DesktopPlugin.Current.WriteToAlbum(png, ".png", androidGallaryImageName) != null);
     }
 
     /// <summary>Writes the share image and returns its full path; null, with the reason logged, when it cannot be written.</summary>
     public string SaveImageForSharing(Texture2D texture)
+    {
+        byte[] png = ShareImage(texture);
+        if (png == null) return null;
+        var data = Services.Data;
+        if (!data.TryWriteAllBytes(ShareImageName, png, out string error))
+        {
+            Log.Error("[SharingController] The picture could not be prepared for sharing: " + error);
+            return null;
+        }
+        return data.GetPath(ShareImageName);
+    }
+
+    /// <summary>The share image as PNG bytes; null, with a warning, when there is no picture.</summary>
+    byte[] ShareImage(Texture2D texture)
     {
         if (texture == null || texture.IsDestroyed)
         {
@@ -47,13 +64,7 @@ public class SharingController : SingletonComponent<SharingController>
         var share = CreateTextureToShare(texture);
         byte[] png = ImageCodec.EncodePng(share);
         share.Destroy();
-        var data = Services.Data;
-        if (!data.TryWriteAllBytes(ShareImageName, png, out string error))
-        {
-            Log.Error("[SharingController] The picture could not be prepared for sharing: " + error);
-            return null;
-        }
-        return data.GetPath(ShareImageName);
+        return png;
     }
 
     /// <summary>The picture enlarged by whole-pixel blocks, the longer side at most <see cref="shareImageSize"/> (blocks of at least one pixel); transparent cells white.</summary>

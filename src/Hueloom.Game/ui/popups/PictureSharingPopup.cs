@@ -45,11 +45,12 @@ public abstract class PictureSharingPopup : Popup
 
     public void OnSaveToDevice() => Sharing.SaveImageToPhotos(Picture, OnSaveToPhotosResponse);
 
-    /// <summary>A failed save is taken for a missing storage permission: that dialog opens over this one.</summary>
+    /// <summary>A full disk says so; any other failed save is taken for a missing storage permission, whose dialog opens over this one.</summary>
     public void OnSaveToPhotosResponse(bool success)
     {
         // The player is told where to find the copy, not only that it was made.
-        if (success) ShowNotification(string.Format(Utilities.GetText(SavedKey), DesktopPlugin.Current.AlbumFolder));
+        if (success) ShowNotification(string.Format(Utilities.GetText(SavedKey), ShortPath.Of(DesktopPlugin.Current.AlbumFolder)));
+        else if (DesktopPlugin.Current.LastAlbumFailureWasDiskFull == true) ShowNotification(NoticeTexts.Format(NoticeTexts.DiskFull));
         else PopupController.Instance.pShow("permissions_popup", new object[] { "Storage" });
     }
 

@@ -26,7 +26,7 @@ public static class ShortPath
         // The first part (a root or "~") and as many of the last parts as fit.
         string head = parts[0].Length == 0 && parts.Length > 1 ? separator + parts[1] : parts[0];
         string tail = parts[^1];
-        for (int i = parts.Length - 2; i > 1 && head.Length + tail.Length + parts[i].Length + 3 <= MaxLength; i--) tail = parts[i] + separator + tail;
+        for (int i = parts.Length - 2; i > 1 && head.Length + 3 + tail.Length + 1 + parts[i].Length <= MaxLength; i--) tail = parts[i] + separator + tail;
         string joined = head + separator + "…" + separator + tail;
         return joined.Length <= MaxLength || tail.Length <= MaxLength ? joined : "…" + shown[^(MaxLength - 1)..];
     }

@@ -9,8 +9,6 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public static class PictureExports
 {
-    const string StagingFolder = "Exports";
-
     public static string PrintSheet(PictureInformation picture)
     {
         if (picture == null || !Tarnwick.Hueloom.PrintSheet.TryWrite(picture, PaperSize.ForRegion(Scene.Current.Services.Region), Tarnwick.Hueloom.PrintSheet.DefaultFontFile, out byte[] pdf, out string error))
@@ -24,15 +22,12 @@ public static class PictureExports
         return Save(Tarnwick.Hueloom.Timelapse.Gif(picture, picture.ColouringOrder), picture.Id + "_timelapse", ".gif");
     }
 
-    /// <summary>Writes the file whole in the data folder first, then copies it into the album; the staged copy goes either way.</summary>
+    /// <summary>Writes the file straight into the album, beside where it goes: it needs room there and nowhere else.</summary>
     static string Save(byte[] bytes, string name, string extension)
     {
-        var data = Scene.Current.Services.Data;
-        string staged = StagingFolder + "/" + name + extension;
-        if (!data.TryWriteAllBytes(staged, bytes, out string error)) return NotSaved(error);
-        string saved = DesktopPlugin.Current.CopyToAlbum(data.GetPath(staged), name);
-        data.TryDelete(staged, out _);
-        if (saved == null) return NotSaved(Utilities.GetText("pictures folder unwritable"));
+        var album = DesktopPlugin.Current;
+        string saved = album.WriteToAlbum(bytes, extension, name);
+        if (saved == null) return album.LastAlbumFailureWasDiskFull == true ? NoticeTexts.Format(NoticeTexts.DiskFull) : NotSaved(Utilities.GetText("pictures folder unwritable"));
         Log.Info("[PictureExports] Saved " + saved);
         // The album's own name and the file's: the whole path does not fit a dialog's line.
         return string.Format(Utilities.GetText("saved to"), DesktopPlugin.AlbumFolderName + "/" + Path.GetFileName(saved));

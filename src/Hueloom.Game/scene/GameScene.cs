@@ -63,7 +63,7 @@ public sealed class GameScene
 
         var scene = new GameScene(screen, menu, controllers, notice, CollectTexts());
         var data = Scene.Current.Services.Data;
-        if (!data.IsWritable) notice.Show(NoticeTexts.Format(NoticeTexts.CannotSave, data.Root, data.WriteProblem));
+        if (!data.IsWritable) notice.Show(NoticeTexts.Format(NoticeTexts.CannotSave, ShortPath.Of(data.Root), data.WriteProblem));
         if (opened != null) scene.Play(opened, Path.GetFileName(playFile));
         // Read again for the reason in the player's language, which is known only now the controllers are made.
         else if (playFile != null && OpenPlayFile(playFile, out string problem) == null) notice.Show(problem);

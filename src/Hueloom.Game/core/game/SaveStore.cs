@@ -97,7 +97,7 @@ public sealed class SaveStore
     {
         error = null;
         if (!keepFile) return true;
-        error = $"the save file \"{Path}\" could not be read or kept aside, so it is not replaced.";
+        error = $"the save file \"{ShortPath.Of(Path)}\" could not be read or kept aside, so it is not replaced.";
         Log.Error("[GameController] Save: " + error);
         return false;
     }

@@ -1,6 +1,6 @@
 namespace Hueloom.Tools.Sounds;
 
-/// <summary>The six short effects: soft, quick to fade, starting and ending on silence.</summary>
+/// <summary>The seven short effects: soft, quick to fade, starting and ending on silence.</summary>
 internal static class Effects
 {
     public static IEnumerable<(string Name, float[] Samples)> All()
@@ -11,7 +11,12 @@ internal static class Effects
         yield return ("toggle", Toggle());
         yield return ("colorClear", ColourFinished());
         yield return ("clear", PictureFinished());
+        yield return ("fill", Fill());
     }
+
+    /// <summary>A very short, quiet drop of a note for each cell coloured right: heard many times a stroke, so it must stay out of the way.</summary>
+    static float[] Fill() => Shape(0.07f, 0.22f, t =>
+        (MathF.Sin(2 * MathF.PI * (1050 * t + 300 * 0.01f * (1 - MathF.Exp(-t / 0.01f)))) + 0.15f * MathF.Sin(2 * MathF.PI * 2100 * t)) * Fade(t, 0.002f, 0.018f));
 
     /// <summary>A small round tap: a sine that drops in pitch as it fades.</summary>
     static float[] Button() => Shape(0.12f, 0.45f, t =>

@@ -8,7 +8,7 @@ public class SoundsTests
 {
     const int SampleRate = 22050;
 
-    static readonly string[] Effects = { "btn", "change", "popup", "toggle", "clear", "colorClear" };
+    static readonly string[] Effects = { "btn", "change", "popup", "toggle", "clear", "colorClear", "fill" };
     static readonly string[] Tracks = Enumerable.Range(0, 7).Select(i => $"bgm_{i}").ToArray();
 
     public static TheoryData<string> EffectNames => new(Effects);

@@ -27,6 +27,8 @@ public sealed class ColouringRules
     public int TotalCount { get; set; }
     /// <summary>Cells of the picture in play not yet coloured correctly.</summary>
     public int RemainedCount { get; set; }
+    /// <summary>Raised after a cell's texel changed: how the player coloured it, or Unchanged when undo or redo put it back.</summary>
+    public Action<int, int, CellColouring> OnCellShown { get; set; }
 
     /// <summary>Counts a picture that starts being played.</summary>
     public void Begin(PictureInformation picture)
@@ -71,6 +73,7 @@ public sealed class ColouringRules
         }
         picture.ReloadGrayscale = true;
         coloured?.Apply();
+        OnCellShown?.Invoke(xCell, yCell, result);
         return result;
     }
 
@@ -102,6 +105,7 @@ public sealed class ColouringRules
         coloured?.SetPixel(xCell, yCell, texel);
         picture.ReloadGrayscale = true;
         coloured?.Apply();
+        OnCellShown?.Invoke(xCell, yCell, CellColouring.Unchanged);
     }
 
     /// <summary>The bomb's cells: every cell whose centre lies within the radius less half a cell, column by column from the left.</summary>

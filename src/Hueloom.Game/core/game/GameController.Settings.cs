@@ -74,6 +74,8 @@ public partial class GameController
     public RawImage coloredImage;
     /// <summary>The colour symbols over the cells coloured right, while the option is on.</summary>
     public RawImage symbolImage => symbols.Image;
+    /// <summary>The sounds, the settle of new colour and the crosses on wrong cells as cells are coloured.</summary>
+    public ColouringFeedback Feedback => feedback;
     public ColorNumbersText colorNumbersText;
     /// <summary>The ring that marks the cell the free hint found.</summary>
     public HintPulse hintPulse => hint.Pulse;

@@ -19,6 +19,7 @@ public partial class GameController : SingletonComponent<GameController>
     readonly GridLines grid = new();
     readonly MagnifierView magnifier = new();
     readonly SymbolLayer symbols = new();
+    readonly ColouringFeedback feedback = new();
     readonly ColouringHistory history = new();
     PlayerLibrary library;
     PopupController popups;
@@ -90,6 +91,8 @@ public partial class GameController : SingletonComponent<GameController>
         grid.Container = PictureLayers.CreateContainerObj("grid_lines", pictureContentArea).AddComponent<CanvasGroup>();
         grid.Container.blocksRaycasts = false;
         coloredImage = PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("colored_texture", pictureContentArea));
+        feedback.Build(pictureContentArea);
+        rules.OnCellShown = feedback.CellShown;
         symbols.Attach(PictureLayers.AddLayerImage(PictureLayers.CreateContainerObj("symbol_texture", pictureContentArea)));
         colorNumbersText = CreateColorNumbersText(pictureContentArea);
         hint = new FreeHint(geometry, pictureScrollArea, HintPulse.Create(pictureContentArea));
@@ -157,6 +160,7 @@ public partial class GameController : SingletonComponent<GameController>
         pictureAreaSetup = StartCoroutine(SetupPictureArea(pictureInfo));
         history.Clear();
         symbols.Begin(pictureInfo, VARS.colorSymbols != 0);
+        feedback.Begin(pictureInfo);
 
         remainedObj.SetActive(VARS.remained_mode == 0);
         progressObj.SetActive(VARS.progress_mode == 0);
@@ -263,6 +267,7 @@ public partial class GameController : SingletonComponent<GameController>
         colorPaletteList.Clear();
         SetSelectedPowerUp(PowerUp.None);
         symbols.End();
+        feedback.End();
         foreach (var texture in gameTextures) texture?.Destroy();
         gameTextures.Clear();
     }

@@ -11,7 +11,7 @@ public class SoundSource : Behaviour
     static readonly string[] Extensions = { ".ogg", ".wav" };
 
     public AudioClip bgm_0, bgm_1, bgm_2, bgm_3, bgm_4, bgm_5, bgm_6;
-    public AudioClip btn, change, popup, toggle, clear, colorClear;
+    public AudioClip btn, change, popup, toggle, clear, colorClear, fill;
 
     /// <summary>assets/sounds beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "sounds");
@@ -28,6 +28,7 @@ public class SoundSource : Behaviour
         bgm_4 = Load(device, "bgm_4"); bgm_5 = Load(device, "bgm_5"); bgm_6 = Load(device, "bgm_6");
         btn = Load(device, "btn"); change = Load(device, "change"); popup = Load(device, "popup");
         toggle = Load(device, "toggle"); clear = Load(device, "clear"); colorClear = Load(device, "colorClear");
+        fill = Load(device, "fill");
     }
 
     AudioClip Load(IAudioDevice device, string name)
@@ -56,6 +57,7 @@ public class SoundSource : Behaviour
         "toggle" => toggle,
         "clear" => clear,
         "colorClear" => colorClear,
+        "fill" => fill,
         _ => btn,
     };
 }

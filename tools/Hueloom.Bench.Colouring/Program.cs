@@ -3,8 +3,9 @@ using Hueloom.Engine;
 using Tarnwick.Hueloom;
 
 // The colouring screen on a 100 x 100 picture, headless in a 1080 x 1920 window: the cost of
-// a frame (update and draw list) zoomed fully out and fully in, and the texture uploads a colouring
-// drag over 100 cells causes. Run: dotnet run -c Release --project tools/Hueloom.Bench.Colouring
+// a frame (update and draw list) zoomed fully out and fully in, the same frame with the fill
+// animation running (new cells settling every frame), and the texture uploads a colouring drag over
+// 100 cells causes. Run: dotnet run -c Release --project tools/Hueloom.Bench.Colouring
 // (-- big: the same on the first shipped picture of 200 x 200 cells, the largest the gallery holds).
 
 const int Frames = 1000;
@@ -30,6 +31,22 @@ while (area.CurrentZoom < area.MaxZoom - 1e-4f) host.Wheel(centre, 5);
 var numbers = game.colorNumbersText;
 Console.WriteLine($"zoom {area.CurrentZoom:0.##} of {area.MaxZoom:0.##}, window x {numbers.StartX}..{numbers.EndX} y {numbers.StartY}..{numbers.EndY}, {host.DrawList.Glyphs.Count} glyphs drawn, area {area.RectT.rect}");
 Measure("zoomed fully in");
+// Eight cells a frame start to settle, so about sixty settle at once: more than a fast stroke, as many as a bomb.
+// Still and animated frames in turns, the best of five each: other work on the machine only ever adds time.
+var fill = game.Feedback.Fill;
+var colours = game.ActivePictureInfo.Colors;
+int next = 0;
+double still = double.MaxValue, animated = double.MaxValue;
+for (int round = 0; round < 5; round++)
+{
+    still = Math.Min(still, Measure("still, zoomed in", quiet: true));
+    animated = Math.Min(animated, Measure("fill animation", () =>
+    {
+        for (int i = 0; i < 8; i++, next++) fill.CellColoured(next % 100, next / 100 % 100, colours[next % colours.Count]);
+    }, quiet: true));
+}
+Console.WriteLine($"still frame {still:0.0} us, with the fill animation ({fill.Count} cells settling) {animated:0.0} us: {animated / still:0.00}x");
+while (fill.Count > 0) host.Step();
 
 while (area.CurrentZoom > area.MinZoom + 1e-4f) host.Wheel(centre, -5);
 var content = game.pictureContentArea.GetWorldRect();
@@ -53,16 +70,18 @@ Console.WriteLine($"drag over 100 cells: {colored.Version - versionBefore} appli
 host.Scene.Quit();
 Directory.Delete(dataFolder, recursive: true);
 
-void Measure(string what)
+double Measure(string what, Action beforeEachFrame = null, bool quiet = false)
 {
-    for (int i = 0; i < 50; i++) host.Step();
+    for (int i = 0; i < 50; i++) { beforeEachFrame?.Invoke(); host.Step(); }
     GC.Collect();
     long allocated = GC.GetAllocatedBytesForCurrentThread();
     var watch = Stopwatch.StartNew();
-    for (int i = 0; i < Frames; i++) host.Step();
+    for (int i = 0; i < Frames; i++) { beforeEachFrame?.Invoke(); host.Step(); }
     watch.Stop();
     long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-    Console.WriteLine($"{what,-20} {watch.Elapsed.TotalMicroseconds / Frames,10:0.0} us/frame {bytes / Frames,10} bytes/frame");
+    double micros = watch.Elapsed.TotalMicroseconds / Frames;
+    if (!quiet) Console.WriteLine($"{what,-20} {micros,10:0.0} us/frame {bytes / Frames,10} bytes/frame");
+    return micros;
 }
 
 static string LargestShipped(string repo) =>

@@ -48,7 +48,11 @@ public class FillAnimation : Graphic
     {
         if (settling.Count == 0) return;
         float now = Time.time;
-        settling.RemoveAll(s => now - s.Started >= Seconds);
+        // In place and without a closure: this runs every frame a stroke lasts.
+        int kept = 0;
+        for (int i = 0; i < settling.Count; i++)
+            if (now - settling[i].Started < Seconds) settling[kept++] = settling[i];
+        settling.RemoveRange(kept, settling.Count - kept);
         SetVerticesDirty();
         if (settling.Count > 0) gameObject.Scene.FrameDemand.RequestNextFrame();
     }

@@ -5,12 +5,18 @@ namespace Hueloom.Raylib;
 /// raylib lost (a press and its release inside one frame) put back as a down frame followed by an
 /// up frame. The raw presses come from a source that misses none (<see cref="RawButtonEvents"/>);
 /// without one this is raylib's state alone. A press raylib did show is never counted twice: each
-/// raw press is owed until a down frame, raylib's or a restored one, pays for it.
+/// raw press is owed until a down frame, raylib's or a restored one, pays for it. A lost press during
+/// which the pointer moved (a flick) is put back as a drag: down where the pointer was the frame
+/// before, down again where it is now, then up, so that it pans rather than taps.
 /// </summary>
 public sealed class LeftButtonState
 {
     int owed;
-    bool shown, shownRestored;
+    bool shown, shownRestored, owedMoved;
+    int flickFramesLeft;
+
+    /// <summary>Whether this frame's down is the start of a restored flick: to be shown where the pointer was the frame before.</summary>
+    public bool AtPressPosition { get; private set; }
 
     /// <summary>Whether a restored click still has frames to show, or a raw press has not shown yet.</summary>
     public bool Pending => owed > 0 || shownRestored;
@@ -18,15 +24,28 @@ public sealed class LeftButtonState
     /// <summary>
     /// The state for this frame. <paramref name="raylibDown"/> is raylib's button state; <paramref name="rawPresses"/>
     /// are the raw presses read since the last frame that belong to the window; <paramref name="rawHeld"/>
-    /// whether the raw events leave the button down.
+    /// whether the raw events leave the button down; <paramref name="rawMoved"/> whether the pointer moved while the
+    /// raw button was down.
     /// </summary>
-    public bool Next(bool raylibDown, int rawPresses, bool rawHeld)
+    public bool Next(bool raylibDown, int rawPresses, bool rawHeld, bool rawMoved = false)
     {
+        AtPressPosition = false;
         owed += rawPresses;
+        if (rawMoved) owedMoved = true;
         if (shown)
         {
-            // A held press stays down; a restored click always shows its up frame next.
-            if (raylibDown && !shownRestored) return true;
+            // A held press stays down; a restored click shows its up frame next, a restored flick its moved frame first.
+            if (raylibDown && !shownRestored)
+            {
+                // Moving while raylib shows the press held is an ordinary drag, not a lost flick.
+                owedMoved = false;
+                return true;
+            }
+            if (shownRestored && flickFramesLeft > 0)
+            {
+                flickFramesLeft--;
+                return true;
+            }
             shown = shownRestored = false;
             return false;
         }
@@ -34,6 +53,7 @@ public sealed class LeftButtonState
         {
             // Raw events are read after raylib's, so the press raylib shows now is owed already (or was not the window's).
             owed = Math.Max(0, owed - 1);
+            owedMoved = false;
             shown = true;
             return true;
         }
@@ -42,6 +62,12 @@ public sealed class LeftButtonState
         {
             owed--;
             shown = shownRestored = true;
+            if (owedMoved)
+            {
+                flickFramesLeft = 1;
+                AtPressPosition = true;
+            }
+            owedMoved = false;
             return true;
         }
         return false;

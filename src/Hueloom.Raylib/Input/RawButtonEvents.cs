@@ -4,8 +4,9 @@ namespace Hueloom.Raylib;
 /// Every press and release of the left mouse button, from XInput2's raw button events selected on
 /// the root window over a connection of our own. raylib (GLFW) keeps only the button's state at the
 /// end of each frame, so a press and release that arrive together never show there; the raw events
-/// report each one. Raw events come from anywhere on the screen: the caller decides which presses
-/// belong to the window.
+/// report each one, and raw motion tells whether the pointer moved while the button was down, so that
+/// a flick inside one frame is known for a drag. Raw events come from anywhere on the screen: the caller
+/// decides which presses belong to the window.
 /// </summary>
 sealed unsafe class RawButtonEvents : IDisposable
 {
@@ -25,6 +26,9 @@ sealed unsafe class RawButtonEvents : IDisposable
     /// <summary>Whether the left button is down, after the events read so far.</summary>
     public bool LeftHeld { get; private set; }
 
+    /// <summary>Whether the pointer moved while the left button was down, in the events of the last read.</summary>
+    public bool MovedWhileHeld { get; private set; }
+
     /// <summary>The raw events of this display, or null where there is no X11 or no XInput 2.1 (raylib's own state is all there is then).</summary>
     public static RawButtonEvents TryOpen()
     {
@@ -43,6 +47,7 @@ sealed unsafe class RawButtonEvents : IDisposable
             var maskBytes = stackalloc byte[4];
             maskBytes[X11.XI_RawButtonPress >> 3] |= 1 << (X11.XI_RawButtonPress & 7);
             maskBytes[X11.XI_RawButtonRelease >> 3] |= 1 << (X11.XI_RawButtonRelease & 7);
+            maskBytes[X11.XI_RawMotion >> 3] |= 1 << (X11.XI_RawMotion & 7);
             // Master devices only: a click then counts once, not again for the physical device behind it.
             var mask = new X11.XIEventMask { deviceid = X11.XIAllMasterDevices, mask_len = 4, mask = maskBytes };
             X11.XISelectEvents(display, X11.XDefaultRootWindow(display), &mask, 1);
@@ -68,6 +73,7 @@ sealed unsafe class RawButtonEvents : IDisposable
     public int ReadPresses()
     {
         int presses = 0;
+        MovedWhileHeld = false;
         if (disposed) return 0;
         X11.XEvent ev;
         while (X11.XPending(display) > 0)
@@ -79,6 +85,11 @@ sealed unsafe class RawButtonEvents : IDisposable
             try
             {
                 var raw = (X11.XIRawEvent*)cookie->data;
+                if (cookie->evtype == X11.XI_RawMotion)
+                {
+                    if (LeftHeld) MovedWhileHeld = true;
+                    continue;
+                }
                 if (LogicalButton(raw->detail) != LeftButton) continue;
                 if (cookie->evtype == X11.XI_RawButtonPress) { presses++; LeftHeld = true; }
                 else if (cookie->evtype == X11.XI_RawButtonRelease) LeftHeld = false;

@@ -19,6 +19,7 @@ public sealed class RaylibInput : IDisposable
     readonly KeyChords chords = new();
     readonly RawButtonEvents rawButtons = RawButtonEvents.TryOpen();
     readonly LeftButtonState leftButton = new();
+    Vector2 lastMouse;
 
     /// <summary>A restored click has frames still to show: the next frame must come without waiting for input.</summary>
     public bool ClickPending => leftButton.Pending;
@@ -36,7 +37,11 @@ public sealed class RaylibInput : IDisposable
 
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        frame.Pointers.Add(new PointerSample { id = 0, position = frame.MousePosition, pressed = ReadLeftButton(mouse, width, height) });
+        bool leftDown = ReadLeftButton(mouse, width, height);
+        // A flick restored from the raw events starts where the pointer was before it.
+        var pointer = leftButton.AtPressPosition ? lastMouse : frame.MousePosition;
+        lastMouse = frame.MousePosition;
+        frame.Pointers.Add(new PointerSample { id = 0, position = pointer, pressed = leftDown });
         frame.PanButton = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle);
         // Both axes apart: GetMouseWheelMove gives whichever is larger, so a sideways swipe would read as a vertical notch.
         var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
@@ -90,7 +95,8 @@ public sealed class RaylibInput : IDisposable
         // Raw events come from the whole screen: only a press on this window, while it has focus, is the game's.
         bool onWindow = Raylib_cs.Raylib.IsWindowFocused() && Raylib_cs.Raylib.IsCursorOnScreen()
             && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
-        return leftButton.Next(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left), onWindow ? presses : 0, rawButtons?.LeftHeld ?? false);
+        return leftButton.Next(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left), onWindow ? presses : 0, rawButtons?.LeftHeld ?? false,
+            rawButtons?.MovedWhileHeld ?? false);
     }
 
     public void Dispose() => rawButtons?.Dispose();

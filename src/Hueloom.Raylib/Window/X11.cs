@@ -14,7 +14,7 @@ static unsafe partial class X11
     public const int GenericEvent = 35, ClientMessage = 33, SelectionNotify = 31, SelectionRequest = 30, PropertyNotify = 28;
     public const nint PropertyChangeMask = 1 << 22;
     public const int PropertyNewValue = 0;
-    public const int XI_RawButtonPress = 15, XI_RawButtonRelease = 16;
+    public const int XI_RawButtonPress = 15, XI_RawButtonRelease = 16, XI_RawMotion = 17;
     public const int XIAllMasterDevices = 1;
 
     /// <summary>Xlib's XEvent is a union of 24 longs.</summary>

@@ -23,10 +23,17 @@ public class LostClickTests
     [InlineData("raylib presses right after a restored click", "u1- D1h D0h u0-", "D u D u")]
     [InlineData("a click lost while raylib releases a press", "D1h u1- u0- u0-", "D u D u")]
     [InlineData("no raw events: raylib alone", "D0- D0- u0- D0- u0-", "D D u D u")]
+    // A fourth mark m: the pointer moved while the raw button was down. A restored flick goes down where
+    // the pointer was the frame before (P), stays down where it is (D), then comes up: a drag, not a tap.
+    [InlineData("a flick between two frames", "u1-m u0- u0- u0-", "P D u u")]
+    [InlineData("a flick whose press was read a frame early", "u1hm u0-m u0- u0-", "u P D u")]
+    [InlineData("a drag raylib saw, then a click between two frames", "D1hm D0hm u0- u1- u0-", "D D u D u")]
+    [InlineData("a flick, then a still click", "u1-m u0- u0- u1- u0-", "P D u D u")]
     public void EveryPressShowsOnceAsADownAndAnUpFrame(string what, string frames, string expected)
     {
         var button = new LeftButtonState();
-        var shown = frames.Split(' ').Select(f => button.Next(f[0] == 'D', f[1] - '0', f[2] == 'h') ? "D" : "u");
+        var shown = frames.Split(' ').Select(f => button.Next(f[0] == 'D', f[1] - '0', f[2] == 'h', f.Length > 3 && f[3] == 'm')
+            ? button.AtPressPosition ? "P" : "D" : "u");
         Assert.True(string.Join(' ', shown) == expected, $"{what}: expected {expected}, saw {string.Join(' ', shown)}");
         Assert.False(button.Pending, $"{what}: a click is still owed at the end");
     }

@@ -74,7 +74,7 @@ public class QuickClickWindowTests
     static Color32 PixelAt(XWindow window, Vector2 cell) => window.PixelAt((int)cell.x, (int)cell.y);
     static bool IsRed(XWindow window, Vector2 cell) => Screenshot.Near(PixelAt(window, cell), Red, 12);
 
-    static Process Start(ProgramRun run, params string[] args)
+    internal static Process Start(ProgramRun run, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = run.Folder };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hueloom.dll"));
@@ -87,7 +87,7 @@ public class QuickClickWindowTests
         return process;
     }
 
-    static bool WaitFor(Func<bool> condition, double seconds)
+    internal static bool WaitFor(Func<bool> condition, double seconds)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
@@ -98,7 +98,7 @@ public class QuickClickWindowTests
         return true;
     }
 
-    static string XdoTool(string arguments)
+    internal static string XdoTool(string arguments)
     {
         try
         {

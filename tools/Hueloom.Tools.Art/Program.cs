@@ -19,12 +19,10 @@ Icons.Draw(art, look, lucide);
 PowerUpArt.Draw(art, look);
 Frames.Draw(art);
 Controls.Draw(art, look);
-var fonts = CaptionFonts.Find();
-HowToCaptions.Draw(art, look, fonts);
 PromoIcons.Draw(art, lucide, Path.Combine(repo, "assets", "promo.json"));
 art.WriteSlices();
 lucide.CopyLicence(sprites);
 
 string sheet = Path.Combine(repo, "out", "art-contact-sheet.png");
-ContactSheet.Write(art.Written, look, fonts.Latin, sheet);
+ContactSheet.Write(art.Written, look, LabelFont.Find(), sheet);
 Console.WriteLine($"{art.Written.Count} pieces of art in assets/sprites; contact sheet {sheet}");

@@ -62,7 +62,7 @@ public static class ListItemTemplates
     }
 
     /// <summary>A category card's size when its grid gives it no other; the grid sets the width.</summary>
-    public const float CategoryCardHeight = 560, CategoryCardMinWidth = 460;
+    public const float CategoryCardHeight = 610, CategoryCardMinWidth = 460;
     const float CoverSide = 300;
 
     /// <summary>A category card: its cover at the top, then its name, its count and a bar of the finished share.</summary>
@@ -83,9 +83,10 @@ public static class ListItemTemplates
         card.coverImage = cover.gameObject.AddComponent<RawImage>();
         card.coverImage.raycastTarget = false;
 
-        var name = Ui.Rect("name", root, new Vector2(0, 1), Vector2.one, new Vector2(0, -CoverSide - 40), new Vector2(-40, 120), new Vector2(0.5f, 1));
+        // Room for a name of two lines above the count.
+        var name = Ui.Rect("name", root, new Vector2(0, 1), Vector2.one, new Vector2(0, -CoverSide - 36), new Vector2(-40, 136), new Vector2(0.5f, 1));
         card.nameText = Ui.Label(name, "", Theme.BodySize, Color.black);
-        var count = Ui.Rect("count", root, Vector2.zero, new Vector2(1, 0), new Vector2(0, 62), new Vector2(-40, 56), new Vector2(0.5f, 0));
+        var count = Ui.Rect("count", root, Vector2.zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(-40, 56), new Vector2(0.5f, 0));
         card.countText = Ui.Label(count, "", Theme.SmallSize, Color.black);
 
         var bar = Ui.Rect("progress", root, Vector2.zero, new Vector2(1, 0), new Vector2(0, 34), new Vector2(-80, 16), new Vector2(0.5f, 0));

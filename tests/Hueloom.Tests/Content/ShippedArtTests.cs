@@ -11,22 +11,20 @@ public sealed class ShippedArtTests
     {
         "check", "nav_categories", "nav_library", "nav_my_works", "nav_create", "nav_option", "back", "close",
         "share", "save", "camera", "pick_image", "switch_camera", "delete", "restart", "play", "sound_on", "sound_off", "music",
+        "print", "save_picture", "timelapse", "replay", "undo", "redo", "video",
     };
 
     static readonly string[] ColourIcons = { "lock", "continue", "bomb", "wand", "coin" };
 
     static IEnumerable<string> Frames => Enumerable.Range(0, 20).Select(i => $"frames/frame_{i:00}");
     static IEnumerable<string> Pages => Enumerable.Range(1, 3).Select(p => $"howto/page_{p}");
-    static IEnumerable<string> Captions =>
-        from page in new[] { 1, 2, 3 } from language in new[] { "en", "ja", "ko" } select $"howto/caption_{page}_{language}";
     static readonly string[] ControlArt = { "slider_track", "slider_fill", "slider_handle", "toggle_on", "toggle_off" };
 
     public static TheoryData<string> AllNames => new(
         TintedIcons.Concat(ColourIcons).Select(n => "icons/" + n)
             .Concat(Frames)
             .Concat(ControlArt.Select(n => "controls/" + n))
-            .Concat(Pages)
-            .Concat(Captions));
+            .Concat(Pages));
 
     public ShippedArtTests() => Log.Clear();
 
@@ -75,17 +73,6 @@ public sealed class ShippedArtTests
             var drawn = t.GetPixels32().Where(c => c.a >= 128).ToList();
             Assert.NotEmpty(drawn);
             Assert.All(drawn, c => Assert.True(c.r > 240 && c.g > 240 && c.b > 240, $"{name} has a coloured texel {c}"));
-        }
-    }
-
-    [Fact]
-    public void CaptionsFitTheScreenAtTheirOwnSize()
-    {
-        foreach (string name in Captions)
-        {
-            var t = GameArt.Sprite(name).texture;
-            Assert.InRange(t.Width, 1, 1080);
-            Assert.Contains(t.GetPixels32(), c => c.a == 255);
         }
     }
 

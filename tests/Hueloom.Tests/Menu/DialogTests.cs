@@ -17,14 +17,17 @@ public class DialogTests
         UIController.Instance.showHowtoplay();
         game.Host.Step(2);
         Assert.False(guide.prevBtn.activeSelf);
-        Assert.Same(GameArt.Sprite("howto/caption_1_ko"), guide.text.sprite);
+        Assert.Equal("화면 아래의 팔레트에서\n색을 하나 고르세요.", guide.text.text);
+        Assert.False(guide.doneBtn.activeSelf);
 
         game.Host.Tap("next_button");
         game.Host.Tap("next_button");
         Assert.Equal(3, guide.imgNum);
+        // The last page ends the guide with Done in the next button's place.
         Assert.False(guide.nextBtn.activeSelf);
+        Assert.True(guide.doneBtn.activeSelf);
         Assert.Same(GameArt.Sprite("howto/page_3"), guide.img.sprite);
-        Assert.Same(GameArt.Sprite("howto/caption_3_ko"), guide.text.sprite);
+        Assert.StartsWith("휠이나", guide.text.text);
         Assert.Equal(new[] { HowTo.DotColor, HowTo.DotColor, HowTo.CurrentDotColor }, guide.dot.Select(d => d.color));
 
         game.Host.Tap("prev_button");
@@ -182,5 +185,20 @@ public class DialogMusicTests
         game.Host.Tap("close_button");
         game.Host.Step();
         Assert.DoesNotContain(audio.Requests, r => r.Kind is "pause" or "resume");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(480, 800)]
+    public void TheHowToCaptionsAreWordsOfAtLeastFourteenPixelsSpelledAsTheOptions(int width, int height)
+    {
+        using var game = new GameSceneFixture(width, height, onMenu: true);
+        var guide = (HowTo)PopupController.Instance.GetPopupById("howto_popup");
+        UIController.Instance.showHowtoplay();
+        game.Host.Wait(0.5f);
+        float scale = guide.GetComponentInParent<Canvas>().scaleFactor;
+        Assert.True(guide.text.fontSize * scale >= 14, $"the caption is {guide.text.fontSize * scale} pixels");
+        Assert.Contains("color", guide.text.text);
+        Assert.True(game.Host.ShowsText("Pick a color from the palette"));
     }
 }

@@ -3,7 +3,8 @@ using Tarnwick.Hueloom;
 
 /// <summary>
 /// The three-page how-to-play guide: a picture of the colouring screen and a caption in the player's
-/// language per page, dots that show the page, and next and previous buttons. It reopens on the page it was left on.
+/// language per page, dots that show the page, next and previous buttons, and Done on the last page.
+/// It reopens on the page it was left on.
 /// </summary>
 public class HowTo : Popup
 {
@@ -12,13 +13,15 @@ public class HowTo : Popup
 
     /// <summary>The art of each page by name; read when the page is first shown, as most players open the guide rarely.</summary>
     public string[] pageArt = System.Array.Empty<string>();
-    /// <summary>The caption art of each page, one name per language.</summary>
-    public string[][] captionArt = System.Array.Empty<string[]>();
+    /// <summary>The text key of each page's caption: words, so that they are as large and sharp as the dialog's.</summary>
+    public string[] captionKeys = System.Array.Empty<string>();
     public Image img;
-    public Image text;
+    public Text text;
     public Image[] dot = System.Array.Empty<Image>();
     public GameObject nextBtn;
     public GameObject prevBtn;
+    /// <summary>In the next button's place on the last page: the guide ends there.</summary>
+    public GameObject doneBtn;
     [NotCopied] public int imgNum = 1;
 
     protected override void Start() => setHowTo();
@@ -27,6 +30,7 @@ public class HowTo : Popup
     {
         if (imgNum == 1) prevBtn?.SetActive(false);
         ShowPage();
+        doneBtn?.SetActive(imgNum == 3);
     }
 
     public void next()
@@ -35,13 +39,18 @@ public class HowTo : Popup
         prevBtn?.SetActive(true);
         imgNum++;
         ShowPage();
-        if (imgNum == 3) nextBtn?.SetActive(false);
+        if (imgNum == 3)
+        {
+            nextBtn?.SetActive(false);
+            doneBtn?.SetActive(true);
+        }
     }
 
     public void prev()
     {
         AudioManager.Instance?.Play("btn", 1f);
         nextBtn?.SetActive(true);
+        doneBtn?.SetActive(false);
         imgNum--;
         ShowPage();
         if (imgNum == 1) prevBtn?.SetActive(false);
@@ -52,19 +61,14 @@ public class HowTo : Popup
     public Sprite getImg() => imgNum >= 1 && imgNum <= pageArt.Length ? GameArt.Sprite(pageArt[imgNum - 1]) : null;
 
     /// <summary>The caption of the current page in the player's language; none for a page past the last.</summary>
-    public Sprite getText()
-    {
-        var captions = imgNum >= 1 && imgNum <= captionArt.Length ? captionArt[imgNum - 1] : null;
-        int language = VARS.countryCode;
-        return captions != null && language >= 0 && language < captions.Length ? GameArt.Sprite(captions[language]) : null;
-    }
+    public string getText() => imgNum >= 1 && imgNum <= captionKeys.Length ? Utilities.GetText(captionKeys[imgNum - 1]) : "";
 
     void ShowPage()
     {
         for (int i = 0; i < dot.Length; i++)
             if (dot[i] != null) dot[i].color = i == imgNum - 1 ? CurrentDotColor : DotColor;
         Show(img, getImg());
-        Show(text, getText());
+        if (text != null) text.text = getText();
     }
 
     static void Show(Image image, Sprite sprite)

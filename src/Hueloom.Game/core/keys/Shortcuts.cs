@@ -28,6 +28,8 @@ public static class Shortcuts
          new[] { "free hint", "ヒント", "힌트" }),
         (new[] { "Ctrl+Z / Ctrl+Y", "Ctrl+Z / Ctrl+Y", "Ctrl+Z / Ctrl+Y" },
          new[] { "undo / redo", "元に戻す / やり直す", "되돌리기 / 다시 하기" }),
+        (new[] { "Ctrl+V", "Ctrl+V", "Ctrl+V" },
+         new[] { "make a picture from a copied image", "コピーした画像からぬりえを作る", "복사한 이미지로 그림 만들기" }),
         (new[] { "Escape", "Escape", "Escape" },
          new[] { "back", "戻る", "뒤로" }),
         (new[] { "F1, ?", "F1、?", "F1, ?" },

@@ -8,22 +8,13 @@ namespace Hueloom.Engine;
 /// its shape or its rectangle change; a new colour only re-colours them. They are moved to the screen
 /// and tinted again only when the graphic moved or its tint changed, so a still frame copies them.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IDrawPrimitives<Vertex>
 {
     Color colorValue = Color.white;
     /// <summary>Whether pointers hit this graphic.</summary>
     public bool raycastTarget = true;
 
-    [NotCopied] readonly List<Vertex> localMesh = new();
-    [NotCopied] bool meshDirty = true;
-    [NotCopied] bool colorDirty;
-    [NotCopied] Rect meshRect;
-    [NotCopied] Rect meshBounds;
-    /// <summary>The triangles as last drawn: on screen and tinted, with what they were made from.</summary>
-    [NotCopied] readonly List<Vertex> screenMesh = new();
-    [NotCopied] bool screenMeshStale = true;
-    [NotCopied] int screenMeshPlacement;
-    [NotCopied] Color screenMeshTint;
+    [NotCopied] readonly DrawCache<Vertex> mesh = new();
     /// <summary>A colour multiplied in when drawing, for a control's pressed or disabled look; set by the control.</summary>
     [NotCopied] internal Func<Color>? tintSource;
 
@@ -39,10 +30,10 @@ public abstract class Graphic : Behaviour
     public virtual Texture2D? mainTexture => null;
 
     /// <summary>The shape changed (a sprite, a uv range, a slicing): the triangles are built again before the next draw.</summary>
-    public void SetVerticesDirty() => meshDirty = true;
+    public void SetVerticesDirty() => mesh.Invalidate(Invalidation.Shape);
 
     /// <summary>Only the colour changed: the triangles keep their shape and take the new colour before the next draw.</summary>
-    public virtual void SetColorDirty() => colorDirty = true;
+    public virtual void SetColorDirty() => mesh.Invalidate(Invalidation.Colour);
 
     /// <summary>Fills the triangle list in local space; positions relative to the pivot.</summary>
     protected abstract void PopulateMesh(List<Vertex> mesh, Rect rect);
@@ -63,51 +54,27 @@ public abstract class Graphic : Behaviour
     /// </summary>
     internal virtual void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
-        var rect = rectTransform.rect;
-        if (meshDirty || rect != meshRect)
-        {
-            localMesh.Clear();
-            PopulateMesh(localMesh, rect);
-            meshBounds = BoundsOf(localMesh);
-            meshRect = rect;
-            meshDirty = colorDirty = false;
-            screenMeshStale = true;
-        }
-        else if (colorDirty)
-        {
-            RecolorMesh(localMesh);
-            colorDirty = false;
-            screenMeshStale = true;
-        }
-        if (localMesh.Count == 0) return;
+        mesh.Refresh(this, rectTransform.rect);
+        if (mesh.Count == 0) return;
         var m = transform.LocalToWorld;
-        if (clip is { } c && !WorldBounds(meshBounds, m).Overlaps(c)) return;
-        var tint = DrawTint(groupAlpha);
-        if (screenMeshStale || screenMeshPlacement != transform.WorldVersion || screenMeshTint != tint)
-        {
-            PlaceOnScreen(m, tint);
-            screenMeshStale = false;
-            screenMeshPlacement = transform.WorldVersion;
-            screenMeshTint = tint;
-        }
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screenMesh).CopyTo(list.ReserveTriangles(mainTexture, screenMesh.Count));
+        if (clip is { } c && !WorldBounds(mesh.Bounds, m).Overlaps(c)) return;
+        var onScreen = mesh.OnScreen(this, m, transform.WorldVersion, DrawTint(groupAlpha));
+        onScreen.CopyTo(list.ReserveTriangles(mainTexture, onScreen.Length));
     }
 
-    void PlaceOnScreen(N.Matrix4x4 m, Color tint)
+    void IDrawPrimitives<Vertex>.Build(List<Vertex> local, Rect rect) => PopulateMesh(local, rect);
+    void IDrawPrimitives<Vertex>.Recolour(List<Vertex> local) => RecolorMesh(local);
+    Rect IDrawPrimitives<Vertex>.BoundsOf(List<Vertex> local) => BoundsOf(local);
+
+    Vertex IDrawPrimitives<Vertex>.Place(Vertex v, N.Matrix4x4 m, Color tint, bool tinted)
     {
-        bool tinted = tint != Color.white;
-        screenMesh.Clear();
-        foreach (var local in localMesh)
-        {
-            var v = local;
-            var p = N.Vector2.Transform(new N.Vector2(v.position.x, v.position.y), m);
-            v.position = new Vector2(p.X, p.Y);
-            if (tinted) v.color = Tinted(v.color, tint);
-            screenMesh.Add(v);
-        }
+        var p = N.Vector2.Transform(new N.Vector2(v.position.x, v.position.y), m);
+        v.position = new Vector2(p.X, p.Y);
+        if (tinted) v.color = Tinted(v.color, tint);
+        return v;
     }
 
-    protected internal override void OnCopied() => meshDirty = true;
+    protected internal override void OnCopied() => mesh.Invalidate(Invalidation.Shape);
 
     static Rect BoundsOf(List<Vertex> mesh)
     {

@@ -14,7 +14,7 @@ public enum VerticalWrapMode { Truncate, Overflow }
 /// text moved or its tint changed. A subclass may build its own quads instead
 /// (<see cref="PopulateGlyphs"/>), as the picture's number overlay does.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, IDrawPrimitives<GlyphQuad>
 {
     /// <summary>The current scene's default font (<see cref="Scene.DefaultFont"/>); outside a scene, one of fixed metrics.</summary>
     public static Font DefaultFont => Scene.Current?.DefaultFont ?? NoSceneFont;
@@ -29,17 +29,7 @@ public class Text : Graphic
     VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Overflow;
     float lineSpacingValue = 1f;
 
-    [NotCopied] readonly List<GlyphQuad> localGlyphs = new();
-    [NotCopied] bool glyphsDirty = true;
-    [NotCopied] Rect glyphRect;
-    [NotCopied] IGlyphSource? glyphSource;
-    [NotCopied] Rect glyphBounds;
-    [NotCopied] bool glyphColorDirty;
-    /// <summary>The glyphs as last drawn: on screen and tinted, with what they were placed by.</summary>
-    [NotCopied] readonly List<GlyphQuad> screenGlyphs = new();
-    [NotCopied] bool screenGlyphsStale = true;
-    [NotCopied] int screenGlyphsPlacement;
-    [NotCopied] Color screenGlyphsTint;
+    [NotCopied] readonly DrawCache<GlyphQuad> glyphs = new();
     // The lines for the rectangle's width, and unwrapped for the preferred width.
     [NotCopied] LineCache? wrappedLines, unwrappedLines;
 
@@ -57,7 +47,7 @@ public class Text : Graphic
 
     public void SetGlyphsDirty()
     {
-        glyphsDirty = true;
+        glyphs.Invalidate(Invalidation.Shape);
         // A new text has a new preferred size: the fitter or the group that sizes by it must look again.
         if (owner != null) LayoutUtility.PreferredSizeChanged(owner);
     }
@@ -84,7 +74,7 @@ public class Text : Graphic
     public override void SetColorDirty()
     {
         base.SetColorDirty();
-        glyphColorDirty = true;
+        glyphs.Invalidate(Invalidation.Colour);
     }
 
     /// <summary>Gives the laid-out glyphs the current colour; a text whose glyphs carry colours of their own overrides it.</summary>
@@ -96,53 +86,28 @@ public class Text : Graphic
 
     internal override void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
-        var rect = rectTransform.rect;
         // A font's source changes when the back end loads its file: the glyphs take its metrics.
-        if (glyphsDirty || rect != glyphRect || font.Source != glyphSource)
-        {
-            localGlyphs.Clear();
-            PopulateGlyphs(localGlyphs, rect);
-            glyphBounds = BoundsOf(localGlyphs);
-            glyphRect = rect;
-            glyphSource = font.Source;
-            glyphsDirty = glyphColorDirty = false;
-            screenGlyphsStale = true;
-        }
-        else if (glyphColorDirty)
-        {
-            RecolorGlyphs(localGlyphs);
-            glyphColorDirty = false;
-            screenGlyphsStale = true;
-        }
-        if (localGlyphs.Count == 0) return;
+        glyphs.Refresh(this, rectTransform.rect, font.Source);
+        if (glyphs.Count == 0) return;
         var m = transform.LocalToWorld;
         // Glyphs may overflow the rectangle, so what they cover decides whether they are seen.
-        if (clip is { } c && !WorldBounds(glyphBounds, m).Overlaps(c)) return;
-        var tint = DrawTint(groupAlpha);
-        if (screenGlyphsStale || screenGlyphsPlacement != transform.WorldVersion || screenGlyphsTint != tint)
-        {
-            PlaceOnScreen(m, tint);
-            screenGlyphsStale = false;
-            screenGlyphsPlacement = transform.WorldVersion;
-            screenGlyphsTint = tint;
-        }
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(screenGlyphs).CopyTo(list.ReserveGlyphs(font, screenGlyphs.Count));
+        if (clip is { } c && !WorldBounds(glyphs.Bounds, m).Overlaps(c)) return;
+        var onScreen = glyphs.OnScreen(this, m, transform.WorldVersion, DrawTint(groupAlpha));
+        onScreen.CopyTo(list.ReserveGlyphs(font, onScreen.Length));
     }
 
-    void PlaceOnScreen(N.Matrix4x4 m, Color tint)
+    void IDrawPrimitives<GlyphQuad>.Build(List<GlyphQuad> local, Rect rect) => PopulateGlyphs(local, rect);
+    void IDrawPrimitives<GlyphQuad>.Recolour(List<GlyphQuad> local) => RecolorGlyphs(local);
+    Rect IDrawPrimitives<GlyphQuad>.BoundsOf(List<GlyphQuad> local) => BoundsOf(local);
+
+    GlyphQuad IDrawPrimitives<GlyphQuad>.Place(GlyphQuad g, N.Matrix4x4 m, Color tint, bool tinted)
     {
-        bool tinted = tint != Color.white;
-        screenGlyphs.Clear();
-        foreach (var local in localGlyphs)
-        {
-            var g = local;
-            g.bottomLeft = ToWorld(g.bottomLeft, m);
-            g.bottomRight = ToWorld(g.bottomRight, m);
-            g.topRight = ToWorld(g.topRight, m);
-            g.topLeft = ToWorld(g.topLeft, m);
-            if (tinted) g.color = Tinted(g.color, tint);
-            screenGlyphs.Add(g);
-        }
+        g.bottomLeft = ToWorld(g.bottomLeft, m);
+        g.bottomRight = ToWorld(g.bottomRight, m);
+        g.topRight = ToWorld(g.topRight, m);
+        g.topLeft = ToWorld(g.topLeft, m);
+        if (tinted) g.color = Tinted(g.color, tint);
+        return g;
     }
 
     static Rect BoundsOf(List<GlyphQuad> glyphs)
@@ -216,6 +181,6 @@ public class Text : Graphic
     protected internal override void OnCopied()
     {
         base.OnCopied();
-        glyphsDirty = true;
+        glyphs.Invalidate(Invalidation.Shape);
     }
 }

@@ -22,7 +22,6 @@ internal static class Icons
         ("back", "chevron-left", false),
         ("close", "x", false),
         ("share", "share-2", false),
-        ("save", "download", false),
         ("camera", "camera", false),
         ("pick_image", "image", false),
         ("switch_camera", "switch-camera", false),

@@ -10,7 +10,7 @@ public sealed class ShippedArtTests
     static readonly string[] TintedIcons =
     {
         "check", "nav_categories", "nav_library", "nav_my_works", "nav_create", "nav_option", "back", "close",
-        "share", "save", "camera", "pick_image", "switch_camera", "delete", "restart", "play", "sound_on", "sound_off", "music",
+        "share", "camera", "pick_image", "switch_camera", "delete", "restart", "play", "sound_on", "sound_off", "music",
         "print", "save_picture", "timelapse", "replay", "undo", "redo", "video",
     };
 

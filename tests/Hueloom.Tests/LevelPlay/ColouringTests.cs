@@ -236,13 +236,13 @@ public class ColouringTests : IDisposable
         Assert.Equal(at.x, glass.position.x, 3);
         Assert.Equal(at.y + 200, glass.position.y, 3);
         Assert.Equal(new Vector2(1200, 1200), game.magnifyingPictureContent.sizeDelta);
-        // A 300-unit glass over 120-unit cells: the cell under the finger and about one cell either side.
+        // A 300-unit glass over cells twice the 40 units they show on the picture: the cell under the finger and about two either side.
         var numbers = game.magnifyingColorNumbersText;
-        Assert.Equal((4, 4, 6, 6), (numbers.StartX, numbers.StartY, numbers.EndX, numbers.EndY));
+        Assert.Equal((3, 3, 7, 7), (numbers.StartX, numbers.StartY, numbers.EndX, numbers.EndY));
         Assert.Equal(1f, numbers.color.a);
         Assert.Same(game.ColoredTexture, game.magnifyingColoredImage.texture);
         Assert.Same(game.SelectionTexture, game.magnifyingSelectionImage.texture);
-        Assert.Equal(6, game.magnifyingGlassGridLines.Count);
+        Assert.Equal(10, game.magnifyingGlassGridLines.Count);
         scene.Host.PointerUp();
         Assert.False(glass.gameObject.activeSelf);
     }

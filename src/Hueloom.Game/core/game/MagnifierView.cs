@@ -3,12 +3,18 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// The magnifying glass's view: a copy of the picture's layers at full cell size inside the glass, moved
-/// so the cell under the finger sits at its centre, with the numbers and grid lines of the cells the glass
-/// covers. Its layers exist only once <see cref="Build"/> has run (the glass was on at start-up).
+/// The magnifying glass's view: a copy of the picture's layers inside the glass, its cells twice as large
+/// as the picture shows them now (and never under <see cref="LeastCellPixels"/>), moved so the cell under
+/// the finger sits at its centre, with the numbers and grid lines of the cells the glass covers. Its layers
+/// exist only once <see cref="Build"/> has run (the glass was on at start-up).
 /// </summary>
 public sealed class MagnifierView
 {
+    /// <summary>How many times larger than on the picture the glass shows a cell.</summary>
+    public const float Magnification = 2f;
+    /// <summary>The smallest cell the glass shows, in screen pixels: a number still reads there.</summary>
+    public const float LeastCellPixels = 32f;
+
     public RectTransform PictureContent { get; private set; }
     public RawImage PictureMaskImage { get; private set; }
     public Mask PictureMask { get; private set; }
@@ -65,12 +71,18 @@ public sealed class MagnifierView
         var placed = glass.anchoredPosition;
         glass.anchoredPosition = new Vector2(placed.x, placed.y + yOffset);
 
+        // The glass's content has the picture's unscaled size, scaled so its cells are larger than the picture's on screen.
+        float pictureCell = geometry.Content.GetWorldRect().width / picture.XCells;
+        PictureContent.localScale = Vector3.one;
+        float unscaledCell = PictureContent.GetWorldRect().width / picture.XCells;
+        float scale = unscaledCell > 0 ? MathF.Max(Magnification * pictureCell, LeastCellPixels) / unscaledCell : 1;
+        PictureContent.localScale = new Vector3(scale, scale, 1);
         var local = geometry.LocalOf(screenPosition);
-        PictureContent.anchoredPosition = -local;
+        PictureContent.anchoredPosition = -local * scale;
 
-        // The glass's content has the picture's unscaled size, so cells are found on the picture's own geometry.
+        // Cells are found on the picture's own geometry; the glass covers its size over the scale of content units.
         var p = geometry.FromCorner(local);
-        var view = glass.rect.size;
+        var view = glass.rect.size / scale;
         float hw = view.x * 0.5f, hh = view.y * 0.5f;
         int startX = geometry.CellAt(new Vector2(p.x - hw, p.y)).x;
         int endX = geometry.CellAt(new Vector2(p.x + hw, p.y)).x;

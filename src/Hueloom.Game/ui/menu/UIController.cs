@@ -238,6 +238,8 @@ public class UIController : SingletonComponent<UIController>
     /// <summary>Starts level play on a picture opened from <paramref name="from"/> (null: my works), leaving the screens as they are.</summary>
     public bool Play(PictureInformation pictureInfo, CategoryInfo from)
     {
+        // However the picture was opened (a list, my works, a made picture, the command line), the glass follows the option.
+        game.onMagnifyingMode(VARS.magnifyingMode != 0);
         if (!game.StartLevel(pictureInfo)) return false;
         playingFrom = from;
         return true;

@@ -81,13 +81,12 @@ public partial class PictureInformation
         var entry = pendingOrder;
         if (entry == null) return;
         pendingOrder = null;
-        var order = entry.ReadColouringOrder(XCells * YCells, out int dropped);
-        // Only cells coloured right are in the order, so colouring one again never puts it there twice.
-        if (HasProgress)
-        {
-            var grid = Progress;
-            dropped += order.RemoveAll(cell => grid[cell / xCells][cell % xCells] != -1);
-        }
+        // A picture that does not read has no cells to name; its entry is written back as it was all the same.
+        EnsureParsed();
+        var order = entry.ReadColouringOrder(isFileLoaded ? xCells * yCells : 0, out int dropped);
+        // Only cells coloured right are in the order (never a blank one), so colouring one again never puts it there twice.
+        var grid = HasProgress ? Progress : null;
+        dropped += order.RemoveAll(cell => cells[cell] == -1 || (grid != null && grid[cell / xCells][cell % xCells] != -1));
         colouringOrder = order;
         if (dropped > 0)
             Log.Warning($"[PictureInformation] LoadSaveData: {dropped} entries of the colouring order of \"{Id}\" name no cell of its picture coloured right, or one twice; they are dropped.");

@@ -5,7 +5,11 @@ using System.Globalization;
 static class ChildProcess
 {
     /// <summary>Runs one child mode with its argument and reads the milliseconds it prints.</summary>
-    public static double Milliseconds(string childMode, string argument, bool tieredCompilation)
+    public static double Milliseconds(string childMode, string argument, bool tieredCompilation) =>
+        double.Parse(Lines(childMode, argument, tieredCompilation).Trim(), CultureInfo.InvariantCulture);
+
+    /// <summary>Runs one child mode with its argument and returns what it prints.</summary>
+    public static string Lines(string childMode, string argument, bool tieredCompilation = true)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
@@ -16,6 +20,6 @@ static class ChildProcess
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         if (child.ExitCode != 0) throw new InvalidOperationException($"{childMode} {argument} failed with exit code {child.ExitCode}");
-        return double.Parse(output.Trim(), CultureInfo.InvariantCulture);
+        return output.TrimEnd();
     }
 }

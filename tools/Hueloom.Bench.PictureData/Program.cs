@@ -10,8 +10,9 @@ using Tarnwick.Hueloom;
 // compilation off), its warmed runs, and the literal reduction once, fully optimised, in a process of
 // its own. "gallery" measures building the models of 1,000 picture files and reading their ids.
 // "startup" measures the game's start-up with the shipped gallery against an empty one; "saved" the start-up
-// of a player whose save holds 200 large works with progress.
-// Run: dotnet run -c Release --project tools/Hueloom.Bench.PictureData [palette|gallery|startup|saved] [--literal-all]
+// of a player whose save holds 200 large works with progress; "autosave" the frames while colouring with those
+// 200 works in the save, with the autosave on and off.
+// Run: dotnet run -c Release --project tools/Hueloom.Bench.PictureData [palette|gallery|startup|saved|autosave] [--literal-all]
 Log.ToConsole = false;
 string mode = args.Length > 0 ? args[0] : "all";
 if (mode == "first-run") return PaletteBench.FirstRunInThisProcess(args[1], warmedUp: false);
@@ -19,10 +20,12 @@ if (mode == "first-run-warmed") return PaletteBench.FirstRunInThisProcess(args[1
 if (mode == "literal") return PaletteBench.LiteralInThisProcess(args[1]);
 if (mode == "startup-once") return StartupBench.RunOnce(args[1]);
 if (mode == "saved-once") return SavedWorksBench.RunOnce(args[1]);
+if (mode is "autosave-once-on" or "autosave-once-off") return AutoSaveBench.RunOnce(args[1], mode.EndsWith("-on", StringComparison.Ordinal));
 if (mode is "all" or "palette") PaletteBench.Run(args.Contains("--literal-all"));
 if (mode is "all" or "gallery") GalleryBench.Run();
 if (mode is "all" or "startup") StartupBench.Run();
 if (mode is "all" or "saved") SavedWorksBench.Run();
+if (mode is "all" or "autosave") AutoSaveBench.Run();
 return 0;
 
 static class Timing

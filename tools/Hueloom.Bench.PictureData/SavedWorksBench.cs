@@ -57,7 +57,7 @@ static class SavedWorksBench
     }
 
     /// <summary>The gallery's files, and a save file in which every picture has its fresh progress.</summary>
-    static void Write(string folder)
+    internal static void Write(string folder)
     {
         var random = new Random(5);
         Directory.CreateDirectory(Path.Combine(folder, "pictures"));

@@ -153,6 +153,23 @@ public sealed class DataFolder
         return false;
     }
 
+    /// <summary>As <see cref="TryWriteAllBytes"/>, the bytes written by <paramref name="write"/> as they come.</summary>
+    public bool TryWrite(string name, Action<Stream> write, [NotNullWhen(false)] out string? error)
+    {
+        if (Refused(out error)) return false;
+        if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
+        try
+        {
+            AtomicFile.Write(path, write);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error = $"\"{name}\" cannot be written: {e.Message}";
+            return false;
+        }
+    }
+
     public bool TryWriteAllText(string name, string text, [NotNullWhen(false)] out string? error)
     {
         if (Refused(out error)) return false;

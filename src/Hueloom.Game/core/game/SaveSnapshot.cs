@@ -45,25 +45,27 @@ sealed class SaveSnapshot
                 foreach (var (_, entry) in group) parts.Add(entry.Bytes);
     }
 
-    /// <summary>The whole file, as the save file's writer writes it; each changed work keeps its new entry's bytes for next time.</summary>
-    public byte[] ToBytes()
+    /// <summary>Writes the whole file, as the save file's writer writes it; each changed work keeps its new entry's bytes for next time.</summary>
+    public void WriteTo(Stream file)
     {
-        var entries = new byte[parts.Count][];
-        for (int i = 0; i < parts.Count; i++)
-            entries[i] = parts[i] as byte[] ?? Encoding.UTF8.GetBytes(Utilities.ConvertToJsonString(parts[i], false));
-        foreach (var (picture, version, part) in changed) picture.SaveCache = new SavedBytes(version, entries[part]);
-
-        using var file = new MemoryStream();
         file.Write("{\"picture_infos\":["u8);
-        for (int i = 0; i < entries.Length; i++)
+        for (int i = 0; i < parts.Count; i++)
         {
             if (i > 0) file.WriteByte((byte)',');
-            file.Write(entries[i]);
+            file.Write(parts[i] as byte[] ?? Serialised(i));
         }
         file.Write("],\"currency_amount\":"u8);
         file.Write(Encoding.ASCII.GetBytes(coins.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         file.WriteByte((byte)'}');
-        return file.ToArray();
+    }
+
+    /// <summary>A changed work's entry as bytes, kept by the work so that the next save takes them as they are.</summary>
+    byte[] Serialised(int part)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(Utilities.ConvertToJsonString(parts[part], false));
+        foreach (var (picture, version, at) in changed)
+            if (at == part) picture.SaveCache = new SavedBytes(version, bytes);
+        return bytes;
     }
 
     /// <summary>The entry with its lists copied, so that colouring on while it is written out changes nothing in it.</summary>

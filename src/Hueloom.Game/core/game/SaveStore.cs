@@ -114,7 +114,7 @@ public sealed class SaveStore
         error = null;
         // A write taken earlier than the one already on disk would put older progress back.
         if (number <= written) return true;
-        if (data.TryWriteAllBytes(FileName, snapshot.ToBytes(), out error))
+        if (data.TryWrite(FileName, snapshot.WriteTo, out error))
         {
             written = number;
             return true;

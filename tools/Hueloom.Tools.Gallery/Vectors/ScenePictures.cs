@@ -33,19 +33,22 @@ public static class ScenePictures
         var d = scenery.Drawing;
         // The list keeps like subjects together (animals, buildings, vehicles...), so companions come from beside the lead.
         int companionA = (index + 1 + index % 3) % pool.Count, companionB = (index + pool.Count - 1 - index % 2) % pool.Count;
-        double lead = 0.56;
-        for (int attempt = 0; attempt < 6; attempt++, lead += 0.04)
+        double lead = 0.56, share = 0;
+        for (int attempt = 0; attempt < 10; attempt++, lead += 0.04)
         {
             var drawn = new Drawing(size, size, Drawing.Blank);
             Landscape.Stand(new Scenery(drawn, scenery.Ground, scenery.WaterLine), Render(pool[companionA], index + 1, (int)(size * 0.3), sets), size * 0.18f);
             Landscape.Stand(new Scenery(drawn, scenery.Ground, scenery.WaterLine), Render(pool[companionB], index + 2, (int)(size * 0.3), sets), size * 0.82f);
             Landscape.Stand(new Scenery(drawn, scenery.Ground, scenery.WaterLine), Render(pool[index], index, (int)(size * lead), sets), size * 0.5f);
-            if (drawn.CountCovered() < LeastSubjectShare * size * size && attempt < 5) continue;
+            share = (double)drawn.CountCovered() / (size * size);
+            if (share < LeastSubjectShare && attempt < 9) continue;
             d.Stamp(drawn, 0, 0);
             break;
         }
         Landscape.Water(scenery, random);
-        return MadePicture.TryReduce(new GalleryPicture(id, d.Despeckle(), 40), "scene");
+        var made = MadePicture.TryReduce(new GalleryPicture(id, d.Despeckle(), 40), "scene");
+        if (share < PictureRules.MinCovered) made.Problems.Add($"the subjects cover {share:P0} of the grid");
+        return made;
     }
 
     static Drawing Render(string subject, int turn, int size, IconSets sets)

@@ -4,13 +4,15 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// Fits the create screen to its area's shape. Tall: the preview above, the controls below it.
-/// Wide: the preview on the left as large as the height allows, the controls beside it, centred
-/// in the rest. The controls never run wider than a comfortable reach for a slider.
+/// Wide: the preview as large as the height allows with the controls beside it, the pair centred. The controls never run wider than a comfortable reach for a slider.
 /// </summary>
 public class CreateScreenShape : Behaviour
 {
     /// <summary>The widest the controls' panel grows, in layout units.</summary>
     public const float MaxControlsWidth = 1100;
+
+    /// <summary>The narrowest the controls may be beside the preview; a window with less room sets them below it.</summary>
+    public const float MinControlsWidth = 1000;
 
     public RectTransform preview;
     public RectTransform controls;
@@ -32,15 +34,17 @@ public class CreateScreenShape : Behaviour
         preview.anchorMin = preview.anchorMax = Vector2.zero;
         preview.pivot = Vector2.zero;
         // Wide enough that a square preview as tall as the area still leaves the controls their width.
-        bool wide = size.x - size.y >= 700;
+        bool wide = size.x - size.y - 3 * margin >= MinControlsWidth;
         if (wide)
         {
+            // The pair sits centred, the controls a margin to the right of the preview.
             float side = size.y - 2 * margin;
-            preview.anchoredPosition = new Vector2(margin, margin);
+            float width = Math.Min(size.x - side - 3 * margin, MaxControlsWidth);
+            float left = Math.Max(margin, (size.x - side - margin - width) / 2);
+            preview.anchoredPosition = new Vector2(left, margin);
             preview.sizeDelta = new Vector2(side, side);
-            float left = side + 2 * margin, width = Math.Min(size.x - left - margin, MaxControlsWidth);
             controls.sizeDelta = new Vector2(width, controlsHeight);
-            controls.anchoredPosition = new Vector2((left + size.x - margin) / 2, Math.Max(margin, (size.y - controlsHeight) / 2));
+            controls.anchoredPosition = new Vector2(left + side + margin + width / 2, Math.Max(margin, (size.y - controlsHeight) / 2));
         }
         else
         {

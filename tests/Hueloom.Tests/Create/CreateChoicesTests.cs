@@ -77,6 +77,31 @@ public class CreateChoicesTests
         }
     }
 
+    [Theory]
+    [InlineData(480, 800, false)]
+    [InlineData(600, 960, false)]
+    [InlineData(1000, 800, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(2560, 1440, true)]
+    public void ThePreviewSitsAboveTheControlsOrBesideThemOnAWideWindowAndNothingOverlaps(int width, int height, bool beside)
+    {
+        using var scene = new CreateScene(width: width, height: height);
+        scene.Open();
+        scene.Host.DropFile(CreateScene.Fixture("rose.jpg"));
+        var preview = scene.Host.ScreenRectOf("camera_image");
+        var controls = scene.Host.ScreenRectOf("create_controls");
+
+        foreach (var r in new[] { preview, controls })
+            Assert.True(r.xMin >= 0 && r.yMin >= 0 && r.xMax <= width && r.yMax <= height, $"{r} leaves the {width} x {height} window");
+        Assert.False(preview.Overlaps(controls), $"the preview {preview} overlaps the controls {controls}");
+        Assert.Equal(beside, preview.xMax <= controls.xMin);
+        Assert.True(preview.width >= Math.Min(width, height) * 0.3f, $"the preview is only {preview.width} pixels");
+        // The controls keep to a slider's comfortable reach, whatever the window's width.
+        float unit = scene.Host.Find("create_controls").rectTransform.lossyScale.x;
+        Assert.InRange(controls.width / unit, 900, CreateScreenShape.MaxControlsWidth + 1);
+    }
+
     static void WaitForPreview(CreateScene scene)
     {
         var clock = Stopwatch.StartNew();

@@ -9,9 +9,9 @@ namespace Hueloom.Tests.Create;
 /// <summary>The game's scene with the create screen open, on a camera of the test's choosing (none by default).</summary>
 sealed class CreateScene : IDisposable
 {
-    public CreateScene(ICamera camera = null, string dataFolder = null, string region = "US")
+    public CreateScene(ICamera camera = null, string dataFolder = null, string region = "US", int width = 1080, int height = 1920)
     {
-        Game = new GameSceneFixture(dataFolder: dataFolder, onMenu: true, region: region);
+        Game = new GameSceneFixture(width, height, dataFolder: dataFolder, onMenu: true, region: region);
         if (camera != null) Game.Host.Services.Camera = camera;
         Controller = CreatePictureController.Instance;
         Screen = GameObject.FindObjectOfType<CreateScreen>();

@@ -132,6 +132,7 @@ public static class GameScreenBuilder
         arrow.raycastTarget = false;
         arrow.preserveAspect = true;
         screen.backButton = back.gameObject.AddComponent<Button>();
+        Tooltip.Add(back, "tip back");
 
         var coins = PaletteTemplates.CreateCurrencyAmountText(root);
         var coinsRect = (RectTransform)coins.transform.parent;

@@ -17,6 +17,8 @@ public static class HowToDialog
         new("howto_2", new[] { "Click the cells with its number;\nhold still, then drag, to color many.", "同じ番号のマスをクリック。\n少し押したままなぞると、まとめて塗れます。", "같은 번호의 칸을 클릭하세요.\n잠시 누른 채 끌면 여러 칸을 칠해요." }),
         new("howto_3", new[] { "Zoom with the wheel or the + and - keys.\nBombs and wands color many at once.", "ホイールか + と - のキーで拡大・縮小。\nボムと魔法の杖で一気に塗れます。", "휠이나 +, - 키로 확대·축소해요.\n폭탄과 마법 지팡이로 한 번에 칠해요." }),
         new("label done", new[] { "Done", "完了", "완료" }),
+        new("label previous", new[] { "Back", "戻る", "이전" }),
+        new("label next", new[] { "Next", "次へ", "다음" }),
     };
 
     public static HowTo Build(Transform layer)
@@ -24,7 +26,7 @@ public static class HowToDialog
         Utilities.AddTexts(Captions);
         var popup = PopupBuilder.Frame<HowTo>("howto_popup", layer, new Vector2(PopupBuilder.CardWidth, 1700), out var card);
         PopupBuilder.Title(card, "howto");
-        Controls.IconButton("close_button", card, Vector2.one, new Vector2(-80, -80), 100, "close", Theme.Track, Theme.Ink, popup.close);
+        PopupBuilder.CloseButton(card, popup.close);
 
         var pictureBox = Ui.Rect("page_box", card, new Vector2(0.5f, 1), new Vector2(0, -200 - 520), new Vector2(820, 1040));
         popup.img = Ui.Picture(Ui.Fill("howto_page", pictureBox), Color.white);
@@ -44,9 +46,9 @@ public static class HowToDialog
             dots[i].raycastTarget = false;
         }
         popup.dot = dots;
-        popup.prevBtn = Controls.IconButton("prev_button", card, new Vector2(0.5f, 0), new Vector2(-300, 130), 130, "back", Theme.Track, Theme.Ink, popup.prev).gameObject;
-        popup.nextBtn = Controls.IconButton("next_button", card, new Vector2(0.5f, 0), new Vector2(300, 130), 130, "play", Theme.Ink, Color.white, popup.next).gameObject;
-        popup.doneBtn = Controls.TextButton("done_button", card, new Vector2(0.5f, 0), new Vector2(250, 130), new Vector2(260, 130), "label done", Theme.Ink, Color.white, popup.close).gameObject;
+        popup.prevBtn = Controls.IconButton("prev_button", card, new Vector2(0.5f, 0), new Vector2(-300, 190), 130, "back", Theme.Track, Theme.Ink, popup.prev, "label previous").gameObject;
+        popup.nextBtn = Controls.IconButton("next_button", card, new Vector2(0.5f, 0), new Vector2(300, 190), 130, "play", Theme.Ink, Color.white, popup.next, "label next").gameObject;
+        popup.doneBtn = Controls.TextButton("done_button", card, new Vector2(0.5f, 0), new Vector2(280, 190), new Vector2(260, 130), "label done", Theme.Ink, Color.white, popup.close).gameObject;
         popup.doneBtn.SetActive(false);
         return popup;
     }

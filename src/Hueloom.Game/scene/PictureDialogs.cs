@@ -63,7 +63,7 @@ public static class PictureDialogs
     {
         var popup = PopupBuilder.Frame<LevelLockedPopup>("level_locked_popup", layer, new Vector2(PopupBuilder.CardWidth, 1250), out var card);
         PopupBuilder.Title(card, "locked");
-        Controls.IconButton("close_button", card, Vector2.one, new Vector2(-80, -80), 100, "close", Theme.Track, Theme.Ink, popup.OnDeclineClicked);
+        PopupBuilder.CloseButton(card, popup.OnDeclineClicked);
         popup.grayscaleImage = Picture(card);
 
         var line = Ui.Rect("unlock_by_video", card, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(860, 80));

@@ -111,7 +111,9 @@ public static class PopupBuilder
     public static Text Title(RectTransform card, string key) =>
         Controls.Localized(Ui.Rect("title", card, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(860, 130)), key, Theme.TitleSize, Theme.Ink);
 
-    /// <summary>A close mark in the card's top right corner; it closes the dialog as cancelled.</summary>
-    public static void CloseButton(RectTransform card, Popup popup) =>
-        Controls.IconButton("close_button", card, Vector2.one, new Vector2(-80, -80), 100, "close", Theme.Track, Theme.Ink, () => popup.Hide2(true));
+    /// <summary>A close mark in the card's top right corner, which says so under the mouse; it closes the dialog as cancelled.</summary>
+    public static void CloseButton(RectTransform card, Popup popup) => CloseButton(card, () => popup.Hide2(true));
+
+    public static void CloseButton(RectTransform card, Action close) =>
+        Tooltip.Add((RectTransform)Controls.IconButton("close_button", card, Vector2.one, new Vector2(-80, -80), 100, "close", Theme.Track, Theme.Ink, close).transform, "label close", leftwards: true);
 }

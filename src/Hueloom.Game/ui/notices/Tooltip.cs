@@ -10,13 +10,15 @@ public class Tooltip : Behaviour
 {
     public GameObject bubble;
 
-    /// <summary>Adds the tooltip of text key <paramref name="key"/> under the button.</summary>
-    public static Tooltip Add(RectTransform button, string key)
+    /// <summary>
+    /// Adds the tooltip of text key <paramref name="key"/> under the button, from its left edge rightwards, or
+    /// from its right edge leftwards for a button near the right edge, so the words stay on screen.
+    /// </summary>
+    public static Tooltip Add(RectTransform button, string key, bool leftwards = false)
     {
         var tip = button.gameObject.AddComponent<Tooltip>();
-        // From the button's left edge rightwards: the tool rows start at the screen's left edge.
-        var below = Vector2.zero;
-        var bubble = Ui.Rect("tooltip", button, below, below, new Vector2(0, -14), new Vector2(560, 76), new Vector2(0, 1));
+        var below = new Vector2(leftwards ? 1 : 0, 0);
+        var bubble = Ui.Rect("tooltip", button, below, below, new Vector2(0, -14), new Vector2(560, 76), new Vector2(leftwards ? 1 : 0, 1));
         Ui.Picture(bubble, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner)).raycastTarget = false;
         var text = Controls.Localized(Ui.Fill("tooltip_text", bubble, 8), key, Theme.SmallSize, Theme.Card);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;

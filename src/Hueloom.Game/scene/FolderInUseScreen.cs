@@ -28,8 +28,8 @@ public sealed class FolderInUseScreen : Behaviour
         var page = Ui.Fill("folder_in_use", canvas.transform);
         Ui.Picture(page, Theme.Paper).raycastTarget = true;
         page.gameObject.AddComponent<Button>().onClick.AddListener(Application.Quit);
-        var card = Ui.Rect("folder_in_use_card", page, Vector2.half, Vector2.zero, new Vector2(920, 900));
-        Ui.Picture(card, Theme.Card);
+        var card = Ui.Rect("folder_in_use_card", page, Vector2.half, Vector2.zero, new Vector2(920, 760));
+        Ui.Picture(card, Theme.Card, ShapeSprites.RoundedRect(Theme.Corner));
         var label = Ui.Label(Ui.Fill("folder_in_use_text", card, 60), message, Theme.BodySize, Theme.Ink);
         label.lineSpacing = 1.2f;
         page.gameObject.AddComponent<FolderInUseScreen>();

@@ -17,6 +17,7 @@ internal sealed class GlyphAtlas : IDisposable
     // when it is added, and no level mixes one glyph with its neighbour.
     const int Align = 1 << (Levels - 1);
     const int Margin = Align;
+    const int EmptyBandRows = 64;
 
     /// <summary>
     /// Empty texels kept around each glyph's rectangle. Drawn with the glyph, they let a glyph of a
@@ -122,13 +123,19 @@ internal sealed class GlyphAtlas : IDisposable
             Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1),
             Width = PageSize, Height = PageSize, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha,
         };
-        var empty = new byte[PageSize * PageSize * 2];
-        for (int i = 0; i < empty.Length; i += 2) empty[i] = 255;
+        // Filled in bands from one small buffer rather than from a page-sized one the collector would hold on to.
+        var band = new byte[PageSize * EmptyBandRows * 2];
+        for (int i = 0; i < band.Length; i += 2) band[i] = 255;
         Gl.BindTexture(Gl.TEXTURE_2D, texture.Id);
         Gl.PixelStorei(Gl.UNPACK_ALIGNMENT, 1);
-        fixed (byte* data = empty)
+        fixed (byte* data = band)
             for (int level = 0; level < Levels; level++)
-                Gl.TexImage2D(Gl.TEXTURE_2D, level, glInternalFormat, PageSize >> level, PageSize >> level, 0, glFormat, glType, data);
+            {
+                int side = PageSize >> level;
+                Gl.TexImage2D(Gl.TEXTURE_2D, level, glInternalFormat, side, side, 0, glFormat, glType, null);
+                for (int y = 0; y < side; y += EmptyBandRows)
+                    Gl.TexSubImage2D(Gl.TEXTURE_2D, level, 0, y, side, Math.Min(EmptyBandRows, side - y), glFormat, glType, data);
+            }
         Gl.TexParameteri(Gl.TEXTURE_2D, Gl.TEXTURE_MAX_LEVEL, Levels - 1);
         Gl.BindTexture(Gl.TEXTURE_2D, 0);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -20,18 +20,23 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
 
     public const int DefaultBaseSize = 64;
 
-    readonly List<Face> faces;
+    readonly List<Face> faces = new();
+    // Fallback files not opened yet: the large CJK face is read only once a text needs a glyph the faces before it lack.
+    readonly Queue<string> unopened;
+    readonly FontFile primary;
     readonly int baseSize;
     readonly float lineHeightInEms;
     readonly Dictionary<int, Glyph> glyphs = new();
     readonly HashSet<int> absent = new();
     Glyph? replacement;
 
-    RaylibGlyphSource(List<Face> faces, int baseSize, float lineHeightInEms)
+    RaylibGlyphSource(FontFile primary, IEnumerable<string> fallbacks, int baseSize)
     {
-        this.faces = faces;
+        this.primary = primary;
+        unopened = new Queue<string>(fallbacks);
         this.baseSize = baseSize;
-        this.lineHeightInEms = lineHeightInEms;
+        lineHeightInEms = (float)(primary.Ascent - primary.Descent + primary.LineGap) / primary.UnitsPerEm;
+        faces.Add(FaceOf(primary));
     }
 
     internal GlyphAtlas Atlas { get; } = new();
@@ -40,32 +45,49 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
     public IReadOnlyCollection<int> Codepoints => glyphs.Keys;
 
     /// <summary>
-    /// Opens the font files in order of preference and rasterises <paramref name="preload"/> and "?"
-    /// at once; any other glyph comes when first asked for. Files that are missing or broken are
-    /// reported in <paramref name="problems"/> and skipped; null when no file could be read.
+    /// Opens the first font file that reads, in order of preference, and rasterises <paramref name="preload"/>
+    /// and "?" at once; any other glyph comes when first asked for, and the later files are opened only when
+    /// a glyph is wanted that the ones before lack. Files that are missing or broken are reported in
+    /// <paramref name="problems"/> (or logged, when found out later) and skipped; null when no file could be read.
     /// </summary>
     public static RaylibGlyphSource Load(IReadOnlyList<string> fontFiles, IEnumerable<int> preload, List<string> problems, int baseSize = DefaultBaseSize)
     {
-        var files = new List<FontFile>();
-        foreach (var path in fontFiles)
+        for (int i = 0; i < fontFiles.Count; i++)
         {
-            var file = FontFile.Open(path, out var problem);
-            if (file != null) files.Add(file);
-            else problems.Add(problem);
+            var file = FontFile.Open(fontFiles[i], out var problem);
+            if (file == null)
+            {
+                problems.Add(problem);
+                continue;
+            }
+            var source = new RaylibGlyphSource(file, fontFiles.Skip(i + 1), baseSize);
+            source.Rasterise(preload.Append('?'));
+            source.replacement = source.glyphs.TryGetValue('?', out var q) ? q : null;
+            return source;
         }
-        if (files.Count == 0) return null;
+        return null;
+    }
 
-        var primary = files[0];
-        float primaryAscent = (float)primary.Ascent / primary.UnitsPerEm;
-        // raylib scales a face so that ascent - descent fills the base size.
-        var faces = files.Select(f => new Face(f,
-            baseSize * f.UnitsPerEm / (float)(f.Ascent - f.Descent),
-            primaryAscent - (float)f.Ascent / f.UnitsPerEm)).ToList();
-        float lineHeight = (float)(primary.Ascent - primary.Descent + primary.LineGap) / primary.UnitsPerEm;
-        var source = new RaylibGlyphSource(faces, baseSize, lineHeight);
-        source.Rasterise(preload.Append('?'));
-        source.replacement = source.glyphs.TryGetValue('?', out var q) ? q : null;
-        return source;
+    // raylib scales a face so that ascent - descent fills the base size; a fallback face's baseline is moved onto the primary's.
+    Face FaceOf(FontFile file) => new(file,
+        baseSize * file.UnitsPerEm / (float)(file.Ascent - file.Descent),
+        (float)primary.Ascent / primary.UnitsPerEm - (float)file.Ascent / file.UnitsPerEm);
+
+    /// <summary>Opens the next fallback file that reads; false when none is left.</summary>
+    bool OpenNextFace()
+    {
+        while (unopened.Count > 0)
+        {
+            var file = FontFile.Open(unopened.Dequeue(), out var problem);
+            if (file == null)
+            {
+                Hueloom.Engine.Log.Warning($"[Font] {problem}");
+                continue;
+            }
+            faces.Add(FaceOf(file));
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The glyph drawn for a codepoint: its own, rasterised now if need be, else "?" (null when even "?" is missing).</summary>
@@ -95,8 +117,9 @@ public sealed class RaylibGlyphSource : IGlyphSource, IDisposable
     void Rasterise(IEnumerable<int> codepoints)
     {
         var wanted = new SortedSet<int>(codepoints.Where(c => !glyphs.ContainsKey(c) && !absent.Contains(c)));
-        for (int i = 0; i < faces.Count && wanted.Count > 0; i++)
+        for (int i = 0; wanted.Count > 0; i++)
         {
+            if (i == faces.Count && !OpenNextFace()) break;
             var mine = wanted.Where(faces[i].File.Has).ToArray();
             if (mine.Length == 0) continue;
             wanted.ExceptWith(mine);

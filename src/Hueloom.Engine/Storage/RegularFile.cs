@@ -60,6 +60,32 @@ public static class RegularFile
         return true;
     }
 
+    /// <summary>
+    /// The first <paramref name="maxBytes"/> bytes of the file or all of a shorter one, or false with the
+    /// problem: missing, a folder, not a file, or unreadable. For a quick look at a header without reading the rest.
+    /// </summary>
+    public static bool TryReadHead(string path, int maxBytes, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out FileProblem? problem)
+    {
+        bytes = null;
+        if (!TryOpen(path, out var handle, out problem)) return false;
+        using (handle)
+        {
+            try
+            {
+                var buffer = new byte[Math.Max(0, maxBytes)];
+                int total = 0, read;
+                while (total < buffer.Length && (read = RandomAccess.Read(handle, buffer.AsSpan(total), total)) > 0) total += read;
+                bytes = total == buffer.Length ? buffer : buffer[..total];
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = FileProblem.Unreadable(e.Message);
+                return false;
+            }
+        }
+    }
+
     /// <summary>Whether a regular file is at <paramref name="path"/> (after links): what <see cref="File.Exists"/> means to a reader.</summary>
     public static bool Exists(string path) => FileKind.Of(path) == FileKind.Type.Regular;
 

@@ -37,7 +37,7 @@ public sealed class DailyPictures
     public CategoryInfo TodaysCategory()
     {
         string text = PictureOf(today);
-        return text == null ? null : new CategoryInfo { displayName = CategoryId, pictureFiles = new List<string> { text } };
+        return text == null ? null : new CategoryInfo { displayName = CategoryId, pictureFiles = new List<PictureSource> { text } };
     }
 
     /// <summary>The texts of the earlier days' pictures still in the folder, in name order.</summary>

@@ -81,7 +81,8 @@ public static class GalleryLoader
         foreach (var picture in entry["pictures"].AsArray)
         {
             string path = Path.Combine(picturesFolder, picture.Value);
-            if (PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out string problem)) category.pictureFiles.Add(text);
+            // Only its start (the id) is read now, the rest when the picture is first shown.
+            if (PictureSource.TryOpen(path, PictureFileReader.MaxGallerySide, out var source, out string problem)) category.pictureFiles.Add(source);
             else Log.Warning($"[GalleryLoader] The picture \"{picture.Value}\" of the category \"{id}\" is left out: {problem}");
         }
         if (category.pictureFiles.Count > 0) return category;

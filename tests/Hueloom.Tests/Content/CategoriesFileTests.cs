@@ -37,6 +37,46 @@ public class CategoriesFileTests
         Assert.Equal("동영상으로 코인", gallery.Texts["get coin"][2]);
     }
 
+    /// <summary>A picture of 60 x 60 cells, well over the few kilobytes start-up reads of a file.</summary>
+    static string LargePicture(string id)
+    {
+        var rows = Enumerable.Range(0, 60).Select(y => string.Join(',', Enumerable.Range(0, 60).Select(x => (x + y) % 2)));
+        return $"1\n{id}\nFalse,0\nFalse,0\n60,60\n{string.Join('\n', rows)}\n0.9,0.1,0.1\n0.1,0.2,0.9\n";
+    }
+
+    [Fact]
+    public void StartUpReadsAGalleryPicturesIdAndTheRestOfItsFileWhenThePictureIsFirstParsed()
+    {
+        using var folder = Gallery("""{"categories":[{"id":"gallery_2","title":["KLEE","KLEE","클레"],"pictures":["one/big.csv","one/a.csv"]}]}""");
+        string big = LargePicture("big");
+        File.WriteAllText(folder["pictures/one/big.csv"], big);
+        var source = GalleryLoader.Load(folder["categories.json"]).Categories.Single().pictureFiles[0];
+
+        Assert.False(source.IsWhole);
+        Assert.True(source.Head.Length < big.Length);
+        Assert.StartsWith(source.Head, big);
+        var picture = new PictureInformation(source);
+        Assert.Equal("big", picture.Id);
+        Assert.False(source.IsWhole);
+        Assert.Equal((60, 60), (picture.XCells, picture.YCells));
+        Assert.Equal(big, source.Text);
+        Assert.Equal(new PictureInformation(big).ColorNumbers, picture.ColorNumbers);
+    }
+
+    [Fact]
+    public void AGalleryPictureWhoseFileIsGoneByTheTimeItIsParsedReadsAsMalformedWithAWarning()
+    {
+        using var folder = Gallery("""{"categories":[{"id":"gallery_2","title":["KLEE","KLEE","클레"],"pictures":["one/big.csv"]}]}""");
+        File.WriteAllText(folder["pictures/one/big.csv"], LargePicture("big"));
+        var picture = new PictureInformation(GalleryLoader.Load(folder["categories.json"]).Categories.Single().pictureFiles[0]);
+        Assert.Equal("big", picture.Id);
+        File.Delete(folder["pictures/one/big.csv"]);
+        Log.Clear();
+
+        Assert.False(picture.ColorNumbersFitPalette);
+        Assert.Contains(Log.Entries, e => e.Message.Contains("\"big.csv\" cannot be read any more", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void RetiredPicturesAndTheDailySubjectsAreReadApartFromTheCategoriesAndAMissingOneIsLeftOutWithAWarning()
     {

@@ -105,7 +105,7 @@ public class ShippedGalleryTests
     public void LevelPlayCompletesEveryPicture()
     {
         using var data = new TempDataDir();
-        var files = ShippedGallery.Gallery.Categories.SelectMany(c => c.pictureFiles).ToList();
+        var files = ShippedGallery.Gallery.Categories.SelectMany(c => c.pictureFiles).Select(f => f.Text).ToList();
         var scene = new LevelScene(data.Path, files);
 
         foreach (var picture in scene.Game.PictureInfos)

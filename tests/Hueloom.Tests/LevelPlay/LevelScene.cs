@@ -94,7 +94,7 @@ public sealed class LevelScene
             magnifyingGlass = glass,
             magnifyingGlassContainer = glassContainer,
         };
-        var categories = new List<CategoryInfo> { new() { displayName = "category_animals", pictureFiles = galleryFiles.ToList() } };
+        var categories = new List<CategoryInfo> { new() { displayName = "category_animals", pictureFiles = galleryFiles.Select(f => (PictureSource)f).ToList() } };
         var controllers = GameComposition.CreateControllers(screen, categories, popups, configure);
         Game = controllers.Game;
         Library = controllers.Library;

@@ -41,7 +41,7 @@ public static class ColourBlindCheck
         var counts = Enum.GetValues<ColourVisionDeficiency>().ToDictionary(d => d, _ => 0);
         int pictures = 0, affected = 0;
         foreach (var category in GalleryLoader.Load(categoriesFile).Categories)
-            foreach (string file in category.pictureFiles)
+            foreach (var file in category.pictureFiles)
             {
                 var picture = new PictureInformation(file);
                 pictures++;

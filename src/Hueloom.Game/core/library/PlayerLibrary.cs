@@ -77,7 +77,7 @@ public sealed class PlayerLibrary
         foreach (var category in Categories)
         {
             category.PictureInfos = new List<PictureInformation>();
-            foreach (string file in category.pictureFiles)
+            foreach (var file in category.pictureFiles)
             {
                 var model = new PictureInformation(file);
                 if (byId.TryGetValue(model.Id, out var existing))

@@ -7,8 +7,8 @@ public class CategoryInfo
     /// <summary>Text key of the category title.</summary>
     public string displayName = "";
 
-    /// <summary>The full text of each picture file of the category, in display order.</summary>
-    public List<string> pictureFiles = new();
+    /// <summary>The picture file of each picture of the category, in display order.</summary>
+    public List<PictureSource> pictureFiles = new();
 
     /// <summary>One model per entry of <see cref="pictureFiles"/>, in the same order; a repeated id shares one model.</summary>
     public List<PictureInformation> PictureInfos { get; set; } = new();

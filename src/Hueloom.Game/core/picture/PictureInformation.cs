@@ -4,15 +4,15 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// One picture: the text of its picture file, the grid and palette parsed from it on first use, its
-/// lock and award data, and the player's progress on it. Start-up only reads the id (the second line),
-/// so a large gallery costs little until a picture is opened.
+/// One picture: the text of its picture file (read from the file itself on first use, for a gallery picture),
+/// the grid and palette parsed from it on first use, its lock and award data, and the player's progress on it.
+/// Start-up only reads the id (the second line), so a large gallery costs little until a picture is opened.
 /// </summary>
 public partial class PictureInformation
 {
     const string ParsePrefix = "[PictureInformation] ParsePictureFile: Malformed file contents, ";
 
-    readonly string fileContents;
+    readonly PictureSource source;
     readonly int maxSide;
     bool isFileLoaded;
     bool isIdLoaded;
@@ -39,9 +39,9 @@ public partial class PictureInformation
     bool reloadGrayscale;
 
     /// <param name="maxSide">The largest grid side the picture may have; a larger one fails the parse before any cell is read.</param>
-    public PictureInformation(string content, int maxSide = PictureFileReader.MaxGallerySide)
+    public PictureInformation(PictureSource content, int maxSide = PictureFileReader.MaxGallerySide)
     {
-        fileContents = content ?? "";
+        source = content ?? "";
         this.maxSide = maxSide;
     }
 
@@ -196,8 +196,9 @@ public partial class PictureInformation
     /// </summary>
     void LoadIdFromPictureFile()
     {
-        var lines = new PictureTextLines(fileContents);
+        var lines = new PictureTextLines(source.Head);
         if (lines.Next(out _) && lines.Next(out var idLine)) id = FirstField(idLine);
+        else if (!source.IsWhole && new PictureTextLines(source.Text) is var whole && whole.Next(out _) && whole.Next(out idLine)) id = FirstField(idLine);
         else
         {
             Log.Warning("[PictureInformation] LoadIdFromPictureFile: Malformed file contents, there is no id line in the file.");
@@ -214,7 +215,7 @@ public partial class PictureInformation
     /// </summary>
     void LoadPictureFile()
     {
-        var lines = new PictureTextLines(fileContents);
+        var lines = new PictureTextLines(source.Text);
         if (!lines.Next(out _))
         {
             Log.Error(ParsePrefix + "there are no lines in the file.");

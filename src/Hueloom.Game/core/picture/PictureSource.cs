@@ -9,8 +9,9 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 public sealed class PictureSource
 {
-    // Far more than the first two lines of any picture file (a version and an id).
-    const int HeadBytes = 4096;
+    // The first two lines of a picture file (a version and an id) with room to spare; a file whose id lies
+    // further in is read whole for it.
+    const int HeadBytes = 256;
 
     readonly string path;
     readonly int maxSide;

@@ -148,7 +148,7 @@ public class DailyPictureTests : IDisposable
         File.WriteAllText(file, text);
         var days = new DailyPictures(Hueloom.Engine.DataFolder.Open(dir.Path), Christmas);
 
-        string read = today ? days.TodaysCategory().pictureFiles.Single() : days.EarlierPictures().Single();
+        string read = today ? days.TodaysCategory().pictureFiles.Single().Text : days.EarlierPictures().Single();
 
         Assert.Equal(sound, read);
         Assert.Equal(sound, File.ReadAllText(file));

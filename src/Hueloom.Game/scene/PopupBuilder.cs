@@ -73,7 +73,7 @@ public static class PopupBuilder
         body.offsetMax = new Vector2(-70, -230);
         Controls.Localized(body, "get coin", Theme.BodySize, Theme.SoftInk).lineSpacing = 1.2f;
         Controls.TextButton("ok_button", card, new Vector2(0.5f, 0), new Vector2(-250, 140), new Vector2(300, 140), "label ok", Theme.Track, Theme.Ink, () => popup.Hide2(true));
-        Controls.TextButton("watch_video_button", card, new Vector2(0.5f, 0), new Vector2(160, 140), new Vector2(500, 140), "label watch video", Theme.Ink, Color.white, popup.OnWatchVideoClicked);
+        popup.watchVideoButton = Controls.TextButton("watch_video_button", card, new Vector2(0.5f, 0), new Vector2(160, 140), new Vector2(500, 140), "label watch video", Theme.Ink, Color.white, popup.OnWatchVideoClicked);
         return popup;
     }
 

@@ -26,6 +26,28 @@ public class NoDeadEndTests
         Assert.False(PopupController.Instance.GetPopupById("not_enough_coins").getShowing());
     }
 
+    [Fact]
+    public void WithAdvertsTheCoinsDialogsVideoWaitsForOneToLoadThenPaysAsTheFreeCoinsButtonDoes()
+    {
+        using var game = new GameSceneFixture(ads: new SimulatedAdService());
+        game.Game.CurrencyAmount = 3;
+        PopupController.Instance.Show("not_enough_coins");
+        game.Host.Step(2);
+        var watch = game.Host.Find("watch_video_button").GetComponent<Button>();
+        Assert.False(watch.interactable);
+        PopupController.Instance.GetPopupById("not_enough_coins").Hide3();
+        game.Host.Wait(SimulatedAdService.LoadSeconds + 0.1f);
+
+        game.Host.Tap("bomb_button");
+        game.Host.Step(2);
+        Assert.True(watch.interactable);
+        game.Host.Tap("watch_video_button");
+        game.Host.Wait(SimulatedAdService.VideoSeconds + 0.1f);
+        game.Host.Tap("ad_close_video");
+        game.Host.Wait(0.7f);
+        Assert.Equal(33, game.Game.CurrencyAmount);
+    }
+
     [Theory]
     [InlineData("US", "No program here could open ")]
     [InlineData("JP", "を開けるプログラムがありません")]

@@ -30,6 +30,8 @@ public static class Shortcuts
          new[] { "undo / redo", "元に戻す / やり直す", "되돌리기 / 다시 하기" }),
         (new[] { "Ctrl+V", "Ctrl+V", "Ctrl+V" },
          new[] { "make a picture from a copied image", "コピーした画像からぬりえを作る", "복사한 이미지로 그림 만들기" }),
+        (new[] { "F11, Alt+Enter", "F11、Alt+Enter", "F11, Alt+Enter" },
+         new[] { "full screen", "全画面表示", "전체 화면" }),
         (new[] { "Escape", "Escape", "Escape" },
          new[] { "back", "戻る", "뒤로" }),
         (new[] { "F1, ?", "F1、?", "F1, ?" },

@@ -72,7 +72,7 @@ public sealed unsafe class X11Clipboard : IClipboard
     }
 
     /// <summary>The first local file named in a URI list (comments, the gnome "copy" line and other schemes passed over).</summary>
-    public static string FirstFile(byte[] list)
+    static string FirstFile(byte[] list)
     {
         if (list == null) return null;
         foreach (string line in Encoding.UTF8.GetString(list).Split('\n'))

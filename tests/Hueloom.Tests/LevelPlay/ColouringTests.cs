@@ -47,7 +47,9 @@ public class ColouringTests : IDisposable
         scene.Start(scene.Picture("hundred"));
 
         var game = scene.Game;
-        Assert.Equal((1080f - 50f) / 12000f, game.pictureContentArea.localScale.x, 6);
+        // The area is the window's width less the screen's margins; the picture keeps 25 units off each of its edges.
+        float areaWidth = 1080f - 2 * GameScreenBuilder.Margin;
+        Assert.Equal((areaWidth - 50f) / 12000f, game.pictureContentArea.localScale.x, 6);
         Assert.Equal(0f, game.colorNumbersText.color.a);
         Assert.True(game.colorNumbersText.EndX < game.colorNumbersText.StartX);
 
@@ -60,9 +62,10 @@ public class ColouringTests : IDisposable
         Assert.Equal(0f, game.grayscaleImage.color.a, 4);
         Assert.Equal(1f, game.gridLineContainer.alpha, 4);
         var c = game.colorNumbersText;
-        // At 120 units a cell, 1080 x 1500 of the area shows 9 or 10 columns and 12 or 13 rows.
-        Assert.InRange(c.EndX - c.StartX + 1, 9, 11);
-        Assert.InRange(c.EndY - c.StartY + 1, 12, 14);
+        // At 120 units a cell, the area shows as many columns and rows as its size in cells, give or take one.
+        var area = scene.Area.RectT.rect.size;
+        Assert.InRange(c.EndX - c.StartX + 1, (int)(area.x / 120), (int)(area.x / 120) + 2);
+        Assert.InRange(c.EndY - c.StartY + 1, (int)(area.y / 120), (int)(area.y / 120) + 2);
     }
 
     [Fact]

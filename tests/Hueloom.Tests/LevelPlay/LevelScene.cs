@@ -13,16 +13,13 @@ public sealed class RecordingPopup : Popup
 }
 
 /// <summary>
-/// The colouring screen on a 1080 x 1920 headless window (canvas scale 1, so layout units are pixels):
-/// a 1080 x 1500 pan-and-zoom area centred on (540, 960), the palette strip, the two power-up buttons,
-/// the indicators, the magnifying glass, and the game's controllers as the game wires them. The data folder is
-/// one the test owns, so a second scene on the same folder is a restart.
+/// The colouring screen on a 1080 x 1920 headless window (canvas scale 1, so layout units are pixels), built by the
+/// game's own screen builder, with the game's controllers as the composition wires them; only the dialogs are the
+/// test's, recording what they were shown with. The data folder is one the test owns, so a second scene on the same
+/// folder is a restart.
 /// </summary>
 public sealed class LevelScene
 {
-    public static readonly Vector2 AreaCentre = new(540, 960);
-    public static readonly Vector2 AreaSize = new(1080, 1500);
-
     public HeadlessHost Host { get; }
     public GameController Game { get; }
     public PlayerLibrary Library { get; }
@@ -40,31 +37,10 @@ public sealed class LevelScene
         Host = HeadlessHost.WithData(dataDir, 1080, 1920);
 
         var canvas = Canvas.Create();
-
-        var areaRect = Ui.Rect("picture_area", canvas.transform, Vector2.half, Vector2.zero, AreaSize);
-        areaRect.gameObject.AddComponent<Image>().color = Color.clear;
-        areaRect.gameObject.AddComponent<RectMask2D>();
-        ScrollContent = Ui.Rect("scroll_content", areaRect, Vector2.half, Vector2.zero, AreaSize);
-        Area = areaRect.gameObject.AddComponent<PictureScrollArea>();
-        Area.content = ScrollContent.gameObject;
-
-        var bottom = Ui.Rect("bottom_bar", canvas.transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 100), new Vector2(0, 200));
-        var palette = PaletteTemplates.CreateColorPaletteList(bottom);
-        var bomb = PaletteTemplates.CreatePowerUpButton("bomb_button", canvas.transform, null);
-        bomb.rectTransform().anchoredPosition = new Vector2(-300, 850);
-        var wand = PaletteTemplates.CreatePowerUpButton("wand_button", canvas.transform, null);
-        wand.rectTransform().anchoredPosition = new Vector2(300, 850);
-
-        var remained = Ui.Rect("remained", canvas.transform, Vector2.half, new Vector2(0, 850), new Vector2(200, 80));
-        var remainedColor = Ui.Picture(Ui.Rect("remained_color", remained, Vector2.half, new Vector2(-60, 0), new Vector2(60, 60)), Color.white);
-        var remainedText = Ui.Label(Ui.Rect("remained_text", remained, Vector2.half, new Vector2(40, 0), new Vector2(120, 60)), "", 40, Color.black);
-        var progress = Ui.Rect("progress", canvas.transform, Vector2.half, new Vector2(0, -850), new Vector2(400, 60));
-        var progressBar = Ui.Picture(Ui.Rect("progress_bar", progress, Vector2.half, Vector2.zero, new Vector2(256, 256)), Color.green);
-        var progressText = Ui.Label(Ui.Rect("progress_text", progress, Vector2.half, Vector2.zero, new Vector2(200, 60)), "", 40, Color.black);
-
-        var glass = Ui.Rect("magnifying_glass", canvas.transform, Vector2.half, Vector2.zero, new Vector2(300, 300));
-        glass.gameObject.AddComponent<RectMask2D>();
-        var glassContainer = Ui.Fill("glass_container", glass);
+        // The colouring screen the game shows, from its own builder; only the dialogs are the test's, to see what they were shown with.
+        var screen = GameScreenBuilder.Build(canvas.transform);
+        Area = screen.pictureScrollArea;
+        ScrollContent = screen.pictureContainer;
 
         LevelComplete = MakePopup("level_complete_popup", canvas);
         HowTo = MakePopup("howto_popup", canvas);
@@ -77,23 +53,6 @@ public sealed class LevelScene
         popups.popupInfos.Add(new PopupInfo { popupId = "not_enough_coins", popup = NotEnoughCoins });
         popupsObj.SetActive(true);
 
-        var screen = new Tarnwick.Hueloom.GameScreen
-        {
-            root = (RectTransform)canvas.transform,
-            pictureScrollArea = Area,
-            pictureContainer = ScrollContent,
-            colorPaletteList = palette,
-            bombPowerUpButton = bomb,
-            wandPowerUpButton = wand,
-            remainedObj = remained.gameObject,
-            remainedColor = remainedColor,
-            remainedColorText = remainedText,
-            progressObj = progress.gameObject,
-            progressBar = progressBar,
-            progressText = progressText,
-            magnifyingGlass = glass,
-            magnifyingGlassContainer = glassContainer,
-        };
         var categories = new List<CategoryInfo> { new() { displayName = "category_animals", pictureFiles = galleryFiles.Select(f => (PictureSource)f).ToList() } };
         var controllers = GameComposition.CreateControllers(screen, categories, popups, configure);
         Game = controllers.Game;
@@ -176,11 +135,6 @@ public sealed class LevelScene
     public static readonly (float, float, float) Blue = (0.2f, 0.4f, 1f);
     public static readonly (float, float, float) Green = (0.1f, 0.8f, 0.2f);
     public static readonly (float, float, float) Yellow = (1f, 0.9f, 0.1f);
-}
-
-static class ComponentExtensions
-{
-    public static RectTransform rectTransform(this Component c) => (RectTransform)c.transform;
 }
 
 /// <summary>A data folder of the test's own, removed afterwards.</summary>

@@ -75,5 +75,8 @@ public class SavedValuesTests : IDisposable
 
         // A finished picture has every cell right but its blank one.
         Assert.Equal([0, 1, 3, 4, 5], scene.Picture("sample_7").ColouringOrder);
+        // What was dropped is gone from the file at the next save.
+        scene.Host.SetPaused(true);
+        Assert.Contains("\"colouring_order\":[0,1,3,4,5]}", scene.SaveText());
     }
 }

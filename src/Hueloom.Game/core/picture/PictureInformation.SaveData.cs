@@ -88,8 +88,10 @@ public partial class PictureInformation
         var grid = HasProgress ? Progress : null;
         dropped += order.RemoveAll(cell => cells[cell] == -1 || (grid != null && grid[cell / xCells][cell % xCells] != -1));
         colouringOrder = order;
-        if (dropped > 0)
-            Log.Warning($"[PictureInformation] LoadSaveData: {dropped} entries of the colouring order of \"{Id}\" name no cell of its picture coloured right, or one twice; they are dropped.");
+        // Only a picture that reads can say what is wrong in its order; then the entry is written again without it.
+        if (dropped == 0 || !isFileLoaded) return;
+        Log.Warning($"[PictureInformation] LoadSaveData: {dropped} entries of the colouring order of \"{Id}\" name no cell of its picture coloured right, or one twice; they are dropped.");
+        Changed();
     }
 
     /// <summary>Drops progress that does not fit the grid and palette just parsed; saved progress is taken unchecked at start-up.</summary>

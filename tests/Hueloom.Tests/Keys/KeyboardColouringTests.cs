@@ -21,13 +21,17 @@ public class KeyboardColouringTests
     }
 
     [Theory]
-    [InlineData("7", 7)]
-    [InlineData("37", 37)]
-    [InlineData("50", 50)]
-    [InlineData("10", 10)]
-    public void TypingAColoursNumberSelectsItAndBringsItsSwatchIntoView(string typed, int colour)
+    [InlineData("7", 7, 1280, 720)]
+    [InlineData("37", 37, 1280, 720)]
+    [InlineData("50", 50, 1280, 720)]
+    [InlineData("10", 10, 1280, 720)]
+    [InlineData("50", 50, 480, 800)]
+    [InlineData("45", 45, 600, 960)]
+    [InlineData("50", 50, 2560, 1440)]
+    [InlineData("29", 29, 1080, 1920)]
+    public void TypingAColoursNumberSelectsItAndBringsItsSwatchIntoView(string typed, int colour, int width, int height)
     {
-        using var game = Fifty();
+        using var game = Fifty(width, height);
         foreach (char c in typed) game.Host.Key(Digit(c));
         Assert.Equal(colour - 1, game.Game.selectedColorIndex);
         Assert.True(game.Game.colorPaletteList.Items[colour - 1].selectedIndicator.activeSelf);
@@ -43,6 +47,17 @@ public class KeyboardColouringTests
         using var game = Fifty();
         game.Host.Key(Key.Digit3);
         game.Host.Wait(0.8f);
+        game.Host.Key(Key.Digit7);
+        Assert.Equal(6, game.Game.selectedColorIndex);
+    }
+
+    [Fact]
+    public void DigitsApartOnAnIdleWindowAreTwoNumbers()
+    {
+        using var game = Fifty();
+        game.Host.Key(Key.Digit3);
+        // A window waiting for input draws no frames and lets almost no game time pass: the wall clock still runs.
+        game.Host.Clock.Advance(1000);
         game.Host.Key(Key.Digit7);
         Assert.Equal(6, game.Game.selectedColorIndex);
     }

@@ -14,7 +14,7 @@ public sealed class ColouringFeedback
     public const string FillSound = "fill", ColourFinishedSound = "colorClear";
 
     PictureInformation picture;
-    float lastFillSound = float.NegativeInfinity;
+    double lastFillSound = double.NegativeInfinity;
 
     public WrongCellMarks WrongMarks { get; private set; }
     public FillAnimation Fill { get; private set; }
@@ -52,9 +52,10 @@ public sealed class ColouringFeedback
         Fill.CellColoured(x, y, picture.Colors[colour]);
         var audio = AudioManager.Instance;
         if (picture.ColorsLeft[colour] == 0 && !picture.IsLevelComplete()) audio?.Play(ColourFinishedSound, 1);
-        else if (Time.time - lastFillSound >= FillSoundSeconds)
+        // The wall clock: an idle window lets little game time pass between two taps, each of which should sound.
+        else if (WallClock.NowMilliseconds / 1000 - lastFillSound >= FillSoundSeconds)
         {
-            lastFillSound = Time.time;
+            lastFillSound = WallClock.NowMilliseconds / 1000;
             audio?.Play(FillSound, 1);
         }
     }

@@ -20,11 +20,14 @@ public class FillAnimation : Graphic
     {
         public int X, Y;
         public Color32 Colour;
-        public float Started;
+        public double Started;
     }
 
     [NotCopied] PictureInformation picture;
     [NotCopied] readonly List<Settling> settling = new();
+
+    // In seconds of the wall clock, as tweens run: the first frame after an idle wait has little game time.
+    static double Now => WallClock.NowMilliseconds / 1000;
 
     /// <summary>How many cells are settling now.</summary>
     public int Count => settling.Count;
@@ -40,14 +43,14 @@ public class FillAnimation : Graphic
     public void CellColoured(int x, int y, Color colour)
     {
         if (picture == null || settling.Count >= MaxSettling) return;
-        settling.Add(new Settling { X = x, Y = y, Colour = colour, Started = Time.time });
+        settling.Add(new Settling { X = x, Y = y, Colour = colour, Started = Now });
         SetVerticesDirty();
     }
 
     protected override void Update()
     {
         if (settling.Count == 0) return;
-        float now = Time.time;
+        double now = Now;
         // In place and without a closure: this runs every frame a stroke lasts.
         int kept = 0;
         for (int i = 0; i < settling.Count; i++)
@@ -60,10 +63,11 @@ public class FillAnimation : Graphic
     protected override void PopulateMesh(List<Vertex> mesh, Rect rect)
     {
         if (picture == null) return;
-        float w = rect.width / picture.XCells, h = rect.height / picture.YCells, now = Time.time;
+        float w = rect.width / picture.XCells, h = rect.height / picture.YCells;
+        double now = Now;
         foreach (var s in settling)
         {
-            float t = Mathf.Clamp01((now - s.Started) / Seconds);
+            float t = Mathf.Clamp01((float)(now - s.Started) / Seconds);
             // Eases out: quick at first, landing softly on the cell.
             float grow = StartGrowth * (1 - t) * (1 - t);
             var centre = new Vector2(rect.xMin + (s.X + 0.5f) * w, rect.yMin + (s.Y + 0.5f) * h);

@@ -70,7 +70,8 @@ public class KeyboardColouring : Behaviour
     void TypeDigit(int digit)
     {
         var picture = game.ActivePictureInfo;
-        int number = typed.Type(digit, Time.time, picture.Colors.Count);
+        // The wall clock: an idle window lets little game time pass between two keys.
+        int number = typed.Type(digit, WallClock.NowMilliseconds / 1000, picture.Colors.Count);
         if (number == TypedColourNumber.ZeroKey) game.pictureScrollArea.ZoomToFit();
         else if (number > 0) game.colorPaletteList.OnItemClicked(number - 1);
     }

@@ -16,13 +16,13 @@ public sealed class TypedColourNumber
     public const int Nothing = -1;
 
     int first = -1;
-    float firstAt;
+    double firstAt;
 
     /// <summary>
-    /// A digit typed at <paramref name="now"/> (seconds) with a palette of <paramref name="colours"/>: the colour
+    /// A digit typed at <paramref name="now"/> (seconds of the wall clock) with a palette of <paramref name="colours"/>: the colour
     /// number it picks (1 and up), <see cref="ZeroKey"/>, or <see cref="Nothing"/> when that colour does not exist.
     /// </summary>
-    public int Type(int digit, float now, int colours)
+    public int Type(int digit, double now, int colours)
     {
         bool joins = first >= 0 && now - firstAt <= JoinSeconds && first * 10 + digit <= colours;
         int joined = first * 10 + digit;

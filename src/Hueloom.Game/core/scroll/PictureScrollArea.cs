@@ -47,7 +47,7 @@ public class PictureScrollArea : Behaviour, IScrollHandler
     [NotCopied] bool hasFirstDragHappened;
     [NotCopied] readonly PanButtonDrag panButton = new();
     [NotCopied] readonly ZoomSteps zoomSteps = new();
-    [NotCopied] float lastTapTime = float.NegativeInfinity;
+    [NotCopied] double lastTapTime = double.NegativeInfinity;
     [NotCopied] Vector2 lastTapPosition;
 
     /// <summary>A tap or a power-up tap, with its screen position.</summary>
@@ -292,9 +292,10 @@ public class PictureScrollArea : Behaviour, IScrollHandler
     /// <summary>A second tap soon after the first, where it was, zooms in there; it has coloured as any tap does.</summary>
     void ZoomOnDoubleClick(Vector2 position)
     {
-        float now = Time.time;
+        // The wall clock: an idle window lets little game time pass between two clicks.
+        double now = WallClock.NowMilliseconds / 1000;
         bool second = now - lastTapTime <= doubleClickSeconds && (position - lastTapPosition).magnitude <= doubleClickPixels;
-        lastTapTime = second ? float.NegativeInfinity : now;
+        lastTapTime = second ? double.NegativeInfinity : now;
         lastTapPosition = position;
         if (second && isActiveAndEnabled) StepZoom(position, doubleClickSteps);
     }

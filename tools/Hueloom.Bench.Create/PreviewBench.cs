@@ -23,9 +23,10 @@ static class PreviewBench
         {
             for (int i = 0; i < repeats; i++)
             {
+                var before = scene.Controller.textureColors;
                 var clock = Stopwatch.StartNew();
                 scene.Host.DropFile(photo);
-                scene.WaitForPreview();
+                scene.WaitForPreview(before);
                 times.Add(clock.Elapsed.TotalMilliseconds);
             }
         }
@@ -38,18 +39,18 @@ static class PreviewBench
         using var scene = new BenchScene();
         scene.Host.DropFile(photo);
         scene.Controller.difficultySlider.value = 1f;
-        scene.WaitForPreview();
+        scene.WaitForPreview(null);
         var colours = new List<double>();
         var size = new List<double>();
         for (int i = 0; i < moves; i++)
         {
             var clock = Stopwatch.StartNew();
             scene.Controller.colourSlider.value = 8 + (i * 7) % 43;
-            scene.WaitForPreview();
+            scene.WaitForPreview(null);
             colours.Add(clock.Elapsed.TotalMilliseconds);
             clock.Restart();
             scene.Controller.difficultySlider.value = 0.5f + (i % 10) / 20f;
-            scene.WaitForPreview();
+            scene.WaitForPreview(null);
             size.Add(clock.Elapsed.TotalMilliseconds);
         }
         return (colours, size);
@@ -96,10 +97,11 @@ static class PreviewBench
 
         public CreatePictureController Controller => CreatePictureController.Instance;
 
-        public void WaitForPreview()
+        /// <summary>Steps frames until the preview shows the reduced picture of a source other than <paramref name="previous"/>.</summary>
+        public void WaitForPreview(Color[] previous)
         {
             Host.Step();
-            while (Controller.PreviewShows != Controller.Recipe || Controller.state != CreatePictureController.State.Previewing)
+            while (Controller.textureColors == previous || Controller.PreviewShows != Controller.Recipe || Controller.state != CreatePictureController.State.Previewing)
             {
                 Thread.Sleep(0);
                 Host.Step();

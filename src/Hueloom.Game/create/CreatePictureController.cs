@@ -69,6 +69,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     UIController menu;
     PopupController popups;
     readonly ReducedPreview reducedPreview = new();
+    readonly PhotoFile photoFile = new();
     PictureRecipe requested;
     // Whether textureColors holds a frame of this capture, which the next frame may overwrite.
     bool capturedFrame;
@@ -83,6 +84,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
 
     /// <summary>The choices the preview shows the reduced picture of, once it is up to date; else null.</summary>
     public PictureRecipe? PreviewShows => reducedPreview.Shown;
+
 
     public static string CreatePictureFolder => new CreatedPictures(Scene.Current.Services.Data).Folder;
 
@@ -111,6 +113,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     protected override void Update()
     {
         gameObject.Scene.Local<DeviceImagePicker>().DeliverAnswers();
+        if (photoFile.TryTake(out var opened)) ShowOpened(opened);
 
         if (state == State.Capturing && cameraStream != null && cameraStream.IsPlaying && cameraStream.TakeNewFrame())
         {
@@ -124,16 +127,9 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
         int pictureSize = recipe.Side;
         if (state == State.Previewing && (pictureSize != prevPictureSize || recipe != requested)) updateDisplayTexture = true;
         prevPictureSize = pictureSize;
-        if (sizeText != null && shownSize != pictureSize)
-        {
-            shownSize = pictureSize;
-            sizeText.text = $"{pictureSize} x {pictureSize}";
-        }
-        if (colourText != null && shownColours != recipe.Colours)
-        {
-            shownColours = recipe.Colours;
-            colourText.text = recipe.Colours.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        // A label is rewritten (and its text made) only when its number changed.
+        if (sizeText != null && shownSize != pictureSize) sizeText.text = $"{shownSize = pictureSize} x {pictureSize}";
+        if (colourText != null && shownColours != recipe.Colours) colourText.text = $"{shownColours = recipe.Colours}";
 
         if (updateDisplayTexture && textureColors != null) RebuildPreview(recipe);
         reducedPreview.Update(displayTexture);
@@ -247,15 +243,20 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
             BackFromPicker();
             return;
         }
-        var image = PhotoFile.Open(message, DeviceImageError, out string notice);
-        if (image == null)
+        if (photoFile.Open(message) is { } opened) ShowOpened(opened);
+    }
+
+    /// <summary>The opened image becomes the source; a file that cannot be read or decoded is a failed pick: the camera comes back as after a cancel.</summary>
+    void ShowOpened(PhotoFile.Opened opened)
+    {
+        if (opened.Image == null)
         {
-            // A file that cannot be read or decoded is a failed pick: the camera comes back as after a cancel.
-            ShowNoticeText(notice);
+            Log.Error(DeviceImageError + "ERROR " + opened.Error);
+            ShowNoticeText(PhotoFile.NoticeFor(opened));
             BackFromPicker();
             return;
         }
-        textureColors = SourceImage.CentreSquare(image, out textureSize);
+        textureColors = SourceImage.CentreSquare(opened.Image, out textureSize);
         ShowNotice(null);
         SetState(State.Previewing);
         updateDisplayTexture = true;

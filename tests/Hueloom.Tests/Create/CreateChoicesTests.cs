@@ -102,6 +102,49 @@ public class CreateChoicesTests
         Assert.InRange(controls.width / unit, 900, CreateScreenShape.MaxControlsWidth + 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALargeFileOpensOffTheFrameAndArrivesWhenReady(bool whole)
+    {
+        using var scene = new CreateScene();
+        scene.Open();
+        string path = Path.Combine(scene.Game.DataPath, "large.png");
+        var noise = new Texture2D(1200, 900);
+        var random = new Random(5);
+        var bytes = new byte[3];
+        for (int i = 0; i < noise.Texels.Length; i++)
+        {
+            random.NextBytes(bytes);
+            noise.Texels[i] = new Color32(bytes[0], bytes[1], bytes[2], 255);
+        }
+        byte[] png = ImageCodec.EncodePng(noise);
+        Assert.True(png.Length > PhotoFile.OpenedAtOnceBytes);
+        File.WriteAllBytes(path, whole ? png : png[..(png.Length - 1000)]);
+
+        scene.Host.DropFile(path);
+        var clock = Stopwatch.StartNew();
+        string notice = Utilities.GetText(CreateTexts.NotAnImage);
+        while (scene.Controller.state != CreatePictureController.State.Previewing && !scene.Host.ShowsText(notice))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the large file never arrived");
+            Thread.Sleep(1);
+            scene.Host.Step();
+        }
+
+        if (whole)
+        {
+            // Decoded at the size a picture needs: its shorter side, not its 900 texels.
+            Assert.Equal(PhotoFile.SourceSide, scene.Controller.textureSize);
+            WaitForPreview(scene);
+        }
+        else
+        {
+            Assert.Equal(CreatePictureController.State.Capturing, scene.Controller.state);
+            Assert.True(Log.Contains(LogLevel.Error, "incomplete"));
+        }
+    }
+
     static void WaitForPreview(CreateScene scene)
     {
         var clock = Stopwatch.StartNew();

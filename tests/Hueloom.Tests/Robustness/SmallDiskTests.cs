@@ -80,4 +80,24 @@ public sealed class SmallDiskTests
         game.Host.Scene.Quit();
         Assert.Equal(saved, File.ReadAllText(disk[SaveStore.FileName]));
     }
+
+    [SkippableFact]
+    public void MakingAPictureOnAFullDiskSaysTheDiskIsFull()
+    {
+        using var disk = SmallDisk.Mount(1024);
+        using var scene = new Hueloom.Tests.Create.CreateScene(dataFolder: disk.Path);
+        scene.Host.DropFile(Hueloom.Tests.Create.CreateScene.Fixture("rose.jpg"));
+        disk.Fill();
+
+        scene.Host.Tap(CreateScreenBuilder.ProcessButtonName);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (scene.Controller.state == CreatePictureController.State.Processing && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(1);
+            scene.Host.Step();
+        }
+
+        Assert.Equal(CreatePictureController.State.Previewing, scene.Controller.state);
+        Assert.True(scene.Host.ShowsText(NoticeTexts.Format(NoticeTexts.DiskFull)), string.Join(" | ", scene.Host.VisibleTexts()));
+    }
 }

@@ -45,8 +45,7 @@ public static class Program
         log.OpenFile(data.GetPath("log.txt"));
         var services = new HostServices(data, log);
         services.Region = RegionOf(options) ?? services.Region;
-        services.Opener = new DesktopOpener();
-        if (options.Ads == AdsMode.Sim) services.Ads = new SimulatedAdService();
+        Devices.ChooseServices(services, options);
 
         try
         {

@@ -53,10 +53,7 @@ public static class WindowRunner
         using (var pacing = new FramePacing(WindowWaker.TryStart()))
         {
             services.Audio = audio;
-            services.Camera ??= camera;
-            // The desktop's own dialog through its portal, else zenity's or kdialog's, else the game's browser.
-            services.ImagePicker ??= (IImagePicker)portal ?? ProcessFileDialog.Find();
-            services.Clipboard ??= X11Clipboard.TryOpen();
+            Devices.ChooseWindowDevices(services, camera, portal);
             var scene = new Scene(services);
             var loop = new FrameLoop(scene);
             scene.FrameDemand.WakeHost = pacing.WakeNow;

@@ -39,11 +39,19 @@ public sealed class HostServices
     /// <summary>The two-letter region of the player (from the locale, or the command line).</summary>
     public string Region { get; set; } = RegionOfCulture(CultureInfo.CurrentCulture);
 
-    // The device slots: null until the host has such a device to give.
-    public ICamera? Camera { get; set; }
+    ICamera camera = new NullCamera();
+    IClipboard clipboard = new NullClipboard();
+    ISystemOpener opener = new NullOpener();
+
+    // The devices every host has: a null one (no camera, an empty clipboard, no opener) until the host gives a real one;
+    // giving null puts the null one back.
+    public ICamera Camera { get => camera; set => camera = value ?? new NullCamera(); }
+    public IClipboard Clipboard { get => clipboard; set => clipboard = value ?? new NullClipboard(); }
+    public ISystemOpener Opener { get => opener; set => opener = value ?? new NullOpener(); }
+
+    // The services whose absence has rules of its own: without a picker the game shows its own file browser, without an
+    // advert service videos reward at once, without an analytics sink the game writes its own file.
     public IImagePicker? ImagePicker { get; set; }
-    public IClipboard? Clipboard { get; set; }
-    public ISystemOpener? Opener { get; set; }
     public IAdService? Ads { get; set; }
     public IAnalyticsSink? Analytics { get; set; }
 

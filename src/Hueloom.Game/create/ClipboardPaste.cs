@@ -20,15 +20,9 @@ public sealed class ClipboardPaste
     public void Request()
     {
         if (waiting != null) return;
-        var clipboard = Services.Clipboard;
-        if (clipboard == null)
-        {
-            Notices.Current.Show(Utilities.GetText(CreateTexts.NothingToPaste));
-            return;
-        }
         // The answer comes from another thread; until then the idle window keeps looking for it.
         waiting = Scene.Current.FrameDemand.BeginBackgroundWork();
-        clipboard.RequestImage(answers.Enqueue);
+        Services.Clipboard.RequestImage(answers.Enqueue);
     }
 
     /// <summary>The file the last answer gave (a copied file, or the pasted image kept), or null.</summary>

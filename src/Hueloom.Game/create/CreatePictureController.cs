@@ -65,7 +65,6 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
     public PictureJob worker;
     public State state = State.None;
 
-    readonly NullCamera noCamera = new();
     UIController menu;
     PopupController popups;
     readonly ReducedPreview reducedPreview = new();
@@ -94,7 +93,7 @@ public class CreatePictureController : SingletonComponent<CreatePictureControlle
 
     CreatedPictures Pictures => new(Services.Data);
 
-    ICamera Camera => Services.Camera ?? noCamera;
+    ICamera Camera => Services.Camera;
 
     /// <summary>The composition hands the create flow the controllers it uses, before its creation step.</summary>
     public void Connect(UIController menu, PopupController popups)

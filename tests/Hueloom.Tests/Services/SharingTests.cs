@@ -115,7 +115,7 @@ public sealed class SharingTests : IDisposable
         host.Services.Opener = null;
         Log.Clear();
         Assert.False(sharing.ShareToInstagram(Picture(10, 10, Red)));
-        Assert.True(Log.Contains(LogLevel.Warning, "no program here to share"));
+        Assert.True(Log.Contains(LogLevel.Warning, "no program here to open"));
     }
 
     [Fact]

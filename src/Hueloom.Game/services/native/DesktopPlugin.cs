@@ -48,16 +48,7 @@ public sealed class DesktopPlugin
         }
     }
 
-    static bool Open(string path)
-    {
-        var opener = Services.Opener;
-        if (opener == null)
-        {
-            Log.Warning("[NativePlugin] There is no program here to share the picture with.");
-            return false;
-        }
-        return opener.Open(path);
-    }
+    static bool Open(string path) => Services.Opener.Open(path);
 
     /// <summary>The album folder exists (made if need be) and takes a new file.</summary>
     bool CanWriteAlbum()

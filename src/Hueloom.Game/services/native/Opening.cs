@@ -10,8 +10,7 @@ public static class Opening
     /// <summary>Whether the opener took <paramref name="target"/>; when not, a notice names it.</summary>
     public static bool OpenOrSay(string target)
     {
-        var opener = Scene.Current.Services.Opener;
-        bool opened = opener != null && opener.Open(target);
+        bool opened = Scene.Current.Services.Opener.Open(target);
         if (!opened) Notices.Current.Show(string.Format(Utilities.GetText(FailedKey), target));
         return opened;
     }

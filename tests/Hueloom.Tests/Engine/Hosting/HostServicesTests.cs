@@ -40,4 +40,26 @@ public class HostServicesTests
         Log.Warning("[Test] to the host's log");
         Assert.Contains(host.Services.Log.Entries, e => e.Message == "[Test] to the host's log");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutADeviceTheHostHasItsNullOneThatAnswersNothing(bool givenNull)
+    {
+        using var folder = new TempFolder();
+        var services = HeadlessHost.WithData(folder.Path).Services;
+        if (givenNull)
+        {
+            services.Camera = null;
+            services.Clipboard = null;
+            services.Opener = null;
+        }
+
+        Assert.Empty(services.Camera.Devices);
+        Assert.False(services.Camera.IsPlaying);
+        Assert.False(services.Opener.Open("https://example.org"));
+        ClipboardContent answer = null;
+        services.Clipboard.RequestImage(a => answer = a);
+        Assert.Same(ClipboardContent.Nothing, answer);
+    }
 }

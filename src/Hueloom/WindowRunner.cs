@@ -6,7 +6,7 @@ using Hueloom.Raylib;
 namespace Hueloom.Program;
 
 /// <summary>
-/// The game in a Raylib window: opens it, loads the fonts, builds the scene and runs the frame loop
+/// The game in a Raylib window: builds the scene while it opens the window, loads the fonts and runs the frame loop
 /// until the window closes, the game quits or the script ends with "quit". Losing focus or being
 /// minimised pauses the game (it saves); closing ends it (it saves again).
 /// </summary>
@@ -22,11 +22,29 @@ public static class WindowRunner
         // A window given on the command line wins; else the one the player left; else the first size, scaled to the monitor.
         var remembered = options.Window == null ? WindowPlacement.Remembered(services.Settings, Options.MinWindowSide) : null;
         var (width, height) = options.Window ?? (remembered is { } left ? (left.Width, left.Height) : DefaultWindow);
+        if (RaylibWindow.FindDisplayProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitNoWindow;
+        }
+
+        // The devices the scene uses as it is built come first; the scene is then built on another thread
+        // while this one opens the window, which takes about as long and must stay on this thread.
+        using var audio = RaylibAudioDevice.Create();
+        using var camera = V4l2Camera.Open();
+        using var portal = PortalFileChooser.TryConnect(TimeSpan.FromMilliseconds(500));
+        services.Audio = audio;
+        Devices.ChooseWindowDevices(services, camera, portal);
+        var scene = new Scene(services);
+        var building = Task.Run(() => folderInUse == null ? GameStartup.Build(options) : GameStartup.BuildFolderInUse(folderInUse));
+
         RaylibWindow window;
         try { window = RaylibWindow.Open(width, height); }
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine(e.Message);
+            // The scene is not used; the player hears why there is no window, not how the build ended.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
             return ExitNoWindow;
         }
         if (remembered is { } place)
@@ -46,21 +64,15 @@ public static class WindowRunner
         using (window)
         using (var renderer = new RaylibRenderer())
         using (var fonts = new RaylibFontLoader())
-        using (var audio = RaylibAudioDevice.Create())
-        using (var camera = V4l2Camera.Open())
-        using (var portal = PortalFileChooser.TryConnect(TimeSpan.FromMilliseconds(500)))
         using (var input = new RaylibInput())
         using (var pacing = new FramePacing(WindowWaker.TryStart()))
         {
-            services.Audio = audio;
-            Devices.ChooseWindowDevices(services, camera, portal);
-            var scene = new Scene(services);
             var loop = new FrameLoop(scene);
             scene.FrameDemand.WakeHost = pacing.WakeNow;
             var frame = new InputFrame();
             var player = script == null ? null : new ScriptPlayer(script);
 
-            var built = folderInUse == null ? GameStartup.Build(options) : GameStartup.BuildFolderInUse(folderInUse);
+            var built = building.GetAwaiter().GetResult();
             // A logout, a shutdown, Ctrl+C or a closed terminal ends the game as its window's close button does: saved.
             using var endSignals = EndSignals.Listen(() =>
             {

@@ -20,8 +20,8 @@ internal interface IDrawPrimitives<T> where T : struct
     void Recolour(List<T> local);
     /// <summary>The box the primitives cover, in the graphic's own space.</summary>
     Rect BoundsOf(List<T> local);
-    /// <summary>One primitive moved to the screen by <paramref name="m"/>, tinted when <paramref name="tinted"/>.</summary>
-    T Place(T primitive, N.Matrix4x4 m, Color tint, bool tinted);
+    /// <summary>Fills <paramref name="screen"/> with the primitives moved to the screen by <paramref name="m"/> and tinted (white: as they are).</summary>
+    void Place(List<T> local, List<T> screen, N.Matrix4x4 m, Color tint);
 }
 
 /// <summary>
@@ -71,9 +71,8 @@ internal sealed class DrawCache<T> where T : struct
     {
         if (screenStale || screenPlacement != placement || screenTint != tint)
         {
-            bool tinted = tint != Color.white;
             screen.Clear();
-            foreach (var primitive in local) screen.Add(maker.Place(primitive, m, tint, tinted));
+            maker.Place(local, screen, m, tint);
             screenStale = false;
             screenPlacement = placement;
             screenTint = tint;

@@ -66,12 +66,17 @@ public abstract class Graphic : Behaviour, IDrawPrimitives<Vertex>
     void IDrawPrimitives<Vertex>.Recolour(List<Vertex> local) => RecolorMesh(local);
     Rect IDrawPrimitives<Vertex>.BoundsOf(List<Vertex> local) => BoundsOf(local);
 
-    Vertex IDrawPrimitives<Vertex>.Place(Vertex v, N.Matrix4x4 m, Color tint, bool tinted)
+    void IDrawPrimitives<Vertex>.Place(List<Vertex> local, List<Vertex> screen, N.Matrix4x4 m, Color tint)
     {
-        var p = N.Vector2.Transform(new N.Vector2(v.position.x, v.position.y), m);
-        v.position = new Vector2(p.X, p.Y);
-        if (tinted) v.color = Tinted(v.color, tint);
-        return v;
+        bool tinted = tint != Color.white;
+        foreach (var source in local)
+        {
+            var v = source;
+            var p = N.Vector2.Transform(new N.Vector2(v.position.x, v.position.y), m);
+            v.position = new Vector2(p.X, p.Y);
+            if (tinted) v.color = Tinted(v.color, tint);
+            screen.Add(v);
+        }
     }
 
     protected internal override void OnCopied() => mesh.Invalidate(Invalidation.Shape);

@@ -100,14 +100,19 @@ public class Text : Graphic, IDrawPrimitives<GlyphQuad>
     void IDrawPrimitives<GlyphQuad>.Recolour(List<GlyphQuad> local) => RecolorGlyphs(local);
     Rect IDrawPrimitives<GlyphQuad>.BoundsOf(List<GlyphQuad> local) => BoundsOf(local);
 
-    GlyphQuad IDrawPrimitives<GlyphQuad>.Place(GlyphQuad g, N.Matrix4x4 m, Color tint, bool tinted)
+    void IDrawPrimitives<GlyphQuad>.Place(List<GlyphQuad> local, List<GlyphQuad> screen, N.Matrix4x4 m, Color tint)
     {
-        g.bottomLeft = ToWorld(g.bottomLeft, m);
-        g.bottomRight = ToWorld(g.bottomRight, m);
-        g.topRight = ToWorld(g.topRight, m);
-        g.topLeft = ToWorld(g.topLeft, m);
-        if (tinted) g.color = Tinted(g.color, tint);
-        return g;
+        bool tinted = tint != Color.white;
+        foreach (var source in local)
+        {
+            var g = source;
+            g.bottomLeft = ToWorld(g.bottomLeft, m);
+            g.bottomRight = ToWorld(g.bottomRight, m);
+            g.topRight = ToWorld(g.topRight, m);
+            g.topLeft = ToWorld(g.topLeft, m);
+            if (tinted) g.color = Tinted(g.color, tint);
+            screen.Add(g);
+        }
     }
 
     static Rect BoundsOf(List<GlyphQuad> glyphs)

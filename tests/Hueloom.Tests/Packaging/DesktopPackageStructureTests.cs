@@ -70,7 +70,7 @@ public class DesktopPackageStructureTests
         Assert.Equal("icns"u8.ToArray(), icns[..4]);
         Assert.Equal(icns.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
         Read(zip, contents + "MacOS/assets/categories.json");
-        HoldsOnlyItsOwnPlatformsFiles(zip, new[] { ".so", "raylib.dll", "libSkiaSharp.dll" });
+        HoldsOnlyItsOwnPlatformsFiles(zip, new[] { ".so", "raylib.dll", "libSkiaSharp.dll", "libHarfBuzzSharp.dll" });
     }
 
     [SkippableFact]

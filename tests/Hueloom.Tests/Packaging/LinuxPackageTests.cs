@@ -40,7 +40,7 @@ public class LinuxPackageTests
             var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories);
             // Only this platform's natives, and no symbols of any kind.
             Assert.DoesNotContain(files, f => f.EndsWith(".pdb", StringComparison.Ordinal) || f.EndsWith(".dylib", StringComparison.Ordinal) || f.EndsWith(".dbg", StringComparison.Ordinal));
-            Assert.DoesNotContain(files, f => Path.GetFileName(f) is "raylib.dll" or "libSkiaSharp.dll" or "createdump");
+            Assert.DoesNotContain(files, f => Path.GetFileName(f) is "raylib.dll" or "libSkiaSharp.dll" or "libHarfBuzzSharp.dll" or "createdump");
             Assert.Contains(files, f => Path.GetFileName(f) == "libraylib.so");
             foreach (string file in files)
             {

@@ -105,7 +105,11 @@ public static class WindowRunner
 
                 renderer.BeginFrame();
                 renderer.Draw(loop.DrawList);
-                if (player?.PendingShot is { } shot && renderer.SaveScreenshot(shot)) Console.WriteLine($"saved {shot}");
+                if (player?.PendingShot is { } shot)
+                {
+                    if (renderer.SaveScreenshot(shot)) Console.WriteLine($"saved {shot}");
+                    player.ShotTaken();
+                }
                 pacing.BeforeFrameEnds(NextChangeOf(scene, input, player, renderer.TextureUploads != uploads),
                     audio.IsMusicPlaying ? MusicFeedSeconds : double.PositiveInfinity, scene.TargetFrameRate);
                 uploads = renderer.TextureUploads;

@@ -31,6 +31,9 @@ public sealed class ScriptPlayer
     /// <summary>A screenshot the runner must take once this frame is drawn, or null.</summary>
     public string PendingShot { get; private set; }
 
+    /// <summary>The runner took the pending screenshot: a script that ends on a shot takes it once, not every frame after.</summary>
+    public void ShotTaken() => PendingShot = null;
+
     /// <summary>Writes this frame's scripted input over what the window read; <paramref name="lastFrameSeconds"/> counts down waits.</summary>
     public void Apply(InputFrame frame, Scene scene, float lastFrameSeconds)
     {

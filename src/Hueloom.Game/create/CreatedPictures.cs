@@ -108,22 +108,27 @@ public sealed class CreatedPictures
     /// </summary>
     public List<string> Contents()
     {
+        var names = data.List(FolderName, "*.csv").ToList();
+        // Each file is read and checked on its own, so a player with hundreds of works waits for a few at most.
+        var checkedFiles = new (string Text, string Warning)[names.Count];
+        Parallel.For(0, names.Count, i => checkedFiles[i] = Check(names[i]));
         var contents = new List<string>();
-        foreach (string name in data.List(FolderName, "*.csv"))
+        foreach (var (text, warning) in checkedFiles)
         {
-            if (!PictureFileReader.TryRead(data.GetPath(name), PictureFileReader.MaxCreatedSide, out string text, out string problem))
-            {
-                Log.Warning("[CreatePictureController] Skipping a created picture: " + problem);
-                continue;
-            }
-            if (!new PictureInformation(text, PictureFileReader.MaxCreatedSide).ColorNumbersFitPalette)
-            {
-                Log.Warning($"[CreatePictureController] Skipping the created picture \"{Path.GetFileName(name)}\": it is not a picture file this game can open.");
-                continue;
-            }
-            contents.Add(text);
+            if (warning != null) Log.Warning(warning);
+            else contents.Add(text);
         }
         return contents;
+    }
+
+    /// <summary>The text of a created picture file, or the warning that says why it is skipped.</summary>
+    (string Text, string Warning) Check(string name)
+    {
+        if (!PictureFileReader.TryRead(data.GetPath(name), PictureFileReader.MaxCreatedSide, out string text, out string problem))
+            return (null, "[CreatePictureController] Skipping a created picture: " + problem);
+        if (!new PictureInformation(text, PictureFileReader.MaxCreatedSide).ColorNumbersFitPalette)
+            return (null, $"[CreatePictureController] Skipping the created picture \"{Path.GetFileName(name)}\": it is not a picture file this game can open.");
+        return (text, null);
     }
 
     long ReadCounter()

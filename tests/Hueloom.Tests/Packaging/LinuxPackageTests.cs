@@ -141,4 +141,17 @@ public class LinuxPackageTests
         }
         finally { Directory.Delete(root, recursive: true); }
     }
+
+    [Theory]
+    [InlineData("linux-arm64", null, "Raylib-cs ships no raylib for Linux on ARM")]
+    [InlineData("linux-arm64", "tests/Hueloom.Tests/Packaging/Artifacts.cs", "is not an AArch64 shared library")]
+    [InlineData("mips", null, "Usage:")]
+    public void ThePackageScriptRefusesWhatItCannotBuildBeforeBuildingAnything(string rid, string raylib, string message)
+    {
+        var environment = new Dictionary<string, string> { ["PATH"] = Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin" };
+        if (raylib != null) environment["RAYLIB_LIBRARY"] = Path.Combine(Artifacts.Repository, raylib);
+        var (exit, output) = Tools.Run("bash", new[] { Path.Combine(Artifacts.Repository, "tools", "package", "package.sh"), rid }, environment, clearEnvironment: true);
+        Assert.Equal(2, exit);
+        Assert.Contains(message, output);
+    }
 }

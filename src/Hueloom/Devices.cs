@@ -7,8 +7,8 @@ namespace Hueloom.Program;
 
 /// <summary>
 /// The one place the program chooses the devices it gives the game. What the machine lacks keeps its null
-/// device (no camera, an empty clipboard, no opener), and the services whose absence has rules of their own
-/// stay absent: the game's own file browser, videos that reward at once.
+/// device: no camera, an empty clipboard, no opener, the game's own file browser for a picker, no adverts
+/// (videos reward at once) and the data folder's analytics file.
 /// </summary>
 public static class Devices
 {
@@ -16,12 +16,12 @@ public static class Devices
     public static void ChooseServices(HostServices services, Options options)
     {
         services.Opener = new DesktopOpener();
-        if (options.Ads == AdsMode.Sim) services.Ads = new SimulatedAdService();
+        services.Ads = options.Ads == AdsMode.Sim ? new SimulatedAdService() : new NullAdService();
     }
 
     /// <summary>
     /// The devices of the window's session: the cameras found, the desktop's own file dialog through its
-    /// <paramref name="portal"/> (else zenity's or kdialog's, else none), and the X clipboard where there is one.
+    /// <paramref name="portal"/> (else zenity's or kdialog's, else the game's own browser), and the X clipboard where there is one.
     /// </summary>
     public static void ChooseWindowDevices(HostServices services, ICamera camera, IImagePicker portal)
     {

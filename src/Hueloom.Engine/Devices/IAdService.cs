@@ -10,6 +10,11 @@ public enum AdBanner { Standard, MediumRectangle }
 /// </summary>
 public interface IAdService
 {
+    /// <summary>Whether banners show at all: only then does the exit dialog move beside the rectangle.</summary>
+    bool ShowsBanners { get; }
+    /// <summary>Whether a rewarded action is granted at once, with no video to wait for (a host without adverts).</summary>
+    bool GrantsRewardsWithoutVideo { get; }
+
     void LoadBanner(AdBanner banner, string unitId);
     void ShowBanner(AdBanner banner);
     void HideBanner(AdBanner banner);

@@ -49,11 +49,16 @@ public sealed class HostServices
     public IClipboard Clipboard { get => clipboard; set => clipboard = value ?? new NullClipboard(); }
     public ISystemOpener Opener { get => opener; set => opener = value ?? new NullOpener(); }
 
-    // The services whose absence has rules of its own: without a picker the game shows its own file browser, without an
-    // advert service videos reward at once, without an analytics sink the game writes its own file.
-    public IImagePicker? ImagePicker { get; set; }
-    public IAdService? Ads { get; set; }
-    public IAnalyticsSink? Analytics { get; set; }
+    IImagePicker imagePicker = new NullImagePicker();
+    IAdService ads = new NullAdService();
+    IAnalyticsSink? analytics;
+
+    // The services whose absence has rules of its own, kept by their null ones: without a system dialog the scene's own
+    // file browser answers, without an advert service videos reward at once and no banner shows, and without an
+    // analytics sink the events go to the data folder's own file (made on the first event, with the clock of that time).
+    public IImagePicker ImagePicker { get => imagePicker; set => imagePicker = value ?? new NullImagePicker(); }
+    public IAdService Ads { get => ads; set => ads = value ?? new NullAdService(); }
+    public IAnalyticsSink Analytics { get => analytics ??= new AnalyticsFile(Data, WallClock); set => analytics = value; }
 
     public static string RegionOfCulture(CultureInfo culture)
     {

@@ -21,6 +21,7 @@ public class CreateScreen : Behaviour
     {
         CreateScreenBuilder.Build(createArea, controller);
         var browser = ImageBrowserBuilder.Build(canvas);
+        canvas.gameObject.Scene.Local<SceneImagePicker>().Picker = browser;
         // A dialog like the others: the back key closes it, and the menu leaves the key to it.
         PopupController.Instance.popupInfos.Add(new PopupInfo { popupId = ImageBrowser.PopupId, popup = browser });
         var screen = canvas.gameObject.AddComponent<CreateScreen>();

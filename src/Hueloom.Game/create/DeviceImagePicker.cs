@@ -4,8 +4,8 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// Asks the player for an image file: through the system's file dialog when the host has one, else
-/// through the game's own file browser. The answer (a path, "" for a cancel, "ERROR..." for a failure)
+/// Asks the player for an image file through the host's picker: the system's file dialog when the host
+/// has one, else the game's own file browser (<see cref="NullImagePicker"/> hands the ask to the scene's). The answer (a path, "" for a cancel, "ERROR..." for a failure)
 /// goes by name to the object and method that asked, on the main thread, as a message from outside
 /// would; the dialog may answer from any thread. The folder of the last chosen file is remembered
 /// for the next time. One per scene: the desktop plug-in's showImagePicker comes here.
@@ -18,9 +18,6 @@ public sealed class DeviceImagePicker
 
     static HostServices Services => Scene.Current.Services;
 
-    /// <summary>The scene's own file browser, built hidden with the create screen.</summary>
-    static ImageBrowser Browser => GameObject.FindObjectOfType<ImageBrowser>(includeInactive: true);
-
     /// <summary>
     /// Asks for an image; the answer goes to <paramref name="method"/> of the object named
     /// <paramref name="receiver"/>. The file is read where it is, so <paramref name="targetPath"/>, where
@@ -28,21 +25,13 @@ public sealed class DeviceImagePicker
     /// </summary>
     public void Show(string receiver, string method, string targetPath)
     {
-        var browser = Browser;
-        string start = LastFolder();
-        void Answer(string message) => answers.Enqueue((receiver, method, message ?? ""));
-        if (Services.ImagePicker != null)
+        // A dialog may answer from its own thread; until then the idle window keeps looking for the answer.
+        var waiting = Scene.Current?.FrameDemand.BeginBackgroundWork();
+        Services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), LastFolder(), ImageFolder.Extensions, message =>
         {
-            // The dialog answers from its own thread; until then the idle window keeps looking for the answer.
-            var waiting = Scene.Current?.FrameDemand.BeginBackgroundWork();
-            Services.ImagePicker.Pick(Utilities.GetText(CreateTexts.BrowserTitle), start, ImageFolder.Extensions, message =>
-            {
-                Answer(message);
-                waiting?.Dispose();
-            });
-        }
-        else if (browser != null) browser.Open(start, Answer);
-        else Answer("ERROR: there is no way to choose a file here.");
+            answers.Enqueue((receiver, method, message ?? ""));
+            waiting?.Dispose();
+        });
     }
 
     /// <summary>Hands the answers that arrived since the last frame to their receivers.</summary>

@@ -9,7 +9,7 @@ namespace Tarnwick.Hueloom;
 /// key (Escape) cancels, as it closes any dialog. Answers like the system's dialog: the chosen path,
 /// or "" for a cancel.
 /// </summary>
-public class ImageBrowser : Popup
+public class ImageBrowser : Popup, IImagePicker
 {
     public const string PopupId = "image_browser_popup";
 
@@ -37,6 +37,9 @@ public class ImageBrowser : Popup
         Show(null, Answered);
         ShowFolder(Directory.Exists(startFolder) ? startFolder : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
+
+    /// <summary>The scene's picker where the host has no system dialog: opens on <paramref name="startFolder"/>.</summary>
+    public void Pick(string title, string startFolder, IReadOnlyList<string> extensions, Action<string> answer) => Open(startFolder, answer);
 
     public void Cancel() => Hide(true, null);
 

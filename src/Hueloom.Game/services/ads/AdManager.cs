@@ -5,8 +5,8 @@ using Tarnwick.Hueloom;
 /// <summary>
 /// Advertising and rewards: the two banners, the interstitial shown between screens (its continuation
 /// runs when it closes) and the rewarded video (its outcome goes to <see cref="OnRewardAdShowComplete"/>).
-/// The service is the host's (<see cref="HostServices.Ads"/>); where there is none, as on a plain
-/// desktop, no interstitial is ever ready, banners do nothing and a rewarded action reports true at once.
+/// The service is the host's (<see cref="HostServices.Ads"/>); on a plain desktop that is <see cref="NullAdService"/>:
+/// no interstitial is ever ready, banners do nothing and a rewarded action reports true at once.
 /// </summary>
 public class AdManager : Singleton<AdManager>
 {
@@ -31,7 +31,7 @@ public class AdManager : Singleton<AdManager>
     IAdService Service => Services.Ads;
 
     /// <summary>A full-screen advert is up (or was closed by the back key this frame): the back key is not the game's.</summary>
-    public bool IsAdCoveringGame => Service?.IsCoveringGame == true;
+    public bool IsAdCoveringGame => Service.IsCoveringGame;
 
     /// <summary>Once at start-up: loads and hides the banners, asks for the first adverts and picks the language from the player's region.</summary>
     public void Init()
@@ -39,22 +39,19 @@ public class AdManager : Singleton<AdManager>
         if (isInit) return;
         isInit = true;
         var service = Service;
-        if (service != null)
-        {
-            service.BannerFailedToLoad += message => Log.Warning("[AdManager] A banner could not be loaded: " + message);
-            service.LoadBanner(AdBanner.Standard, bannerUnitId);
-            service.LoadBanner(AdBanner.MediumRectangle, bannerUnitId);
-            bannerHide();
-            service.InterstitialLoaded += () => IsInterstisialsAdReady = true;
-            service.InterstitialFailedToLoad += () => IsInterstisialsAdReady = false;
-            service.InterstitialOpening += () => IsInterstisialsAdReady = false;
-            service.InterstitialClosed += OnInterstitialClose;
-            requestInterstitialAd();
-            service.RewardedVideoLoaded += HandleRewardBasedVideoLoaded;
-            service.RewardEarned += () => completedAd = true;
-            service.RewardedVideoClosed += HandleRewardBasedVideoClosed;
-            RequestRewardAd();
-        }
+        service.BannerFailedToLoad += message => Log.Warning("[AdManager] A banner could not be loaded: " + message);
+        service.LoadBanner(AdBanner.Standard, bannerUnitId);
+        service.LoadBanner(AdBanner.MediumRectangle, bannerUnitId);
+        bannerHide();
+        service.InterstitialLoaded += () => IsInterstisialsAdReady = true;
+        service.InterstitialFailedToLoad += () => IsInterstisialsAdReady = false;
+        service.InterstitialOpening += () => IsInterstisialsAdReady = false;
+        service.InterstitialClosed += OnInterstitialClose;
+        requestInterstitialAd();
+        service.RewardedVideoLoaded += HandleRewardBasedVideoLoaded;
+        service.RewardEarned += () => completedAd = true;
+        service.RewardedVideoClosed += HandleRewardBasedVideoClosed;
+        RequestRewardAd();
         // The desktop's "device country" is the region of the player's locale (or --region).
         VARS.countryCode = CountryCodeOf(Services.Region);
     }
@@ -75,37 +72,37 @@ public class AdManager : Singleton<AdManager>
     public void bannerShow_1()
     {
         IsRectangleShown = false;
-        Service?.ShowBanner(AdBanner.Standard);
-        Service?.HideBanner(AdBanner.MediumRectangle);
+        Service.ShowBanner(AdBanner.Standard);
+        Service.HideBanner(AdBanner.MediumRectangle);
     }
 
     /// <summary>The rectangle on (with the exit question), the standard banner off.</summary>
     public void bannerShow_2()
     {
-        IsRectangleShown = Service != null;
-        Service?.HideBanner(AdBanner.Standard);
-        Service?.ShowBanner(AdBanner.MediumRectangle);
+        IsRectangleShown = Service.ShowsBanners;
+        Service.HideBanner(AdBanner.Standard);
+        Service.ShowBanner(AdBanner.MediumRectangle);
     }
 
     public void bannerHide()
     {
         IsRectangleShown = false;
-        Service?.HideBanner(AdBanner.Standard);
-        Service?.HideBanner(AdBanner.MediumRectangle);
+        Service.HideBanner(AdBanner.Standard);
+        Service.HideBanner(AdBanner.MediumRectangle);
     }
 
-    public void requestBanner() => Service?.LoadBanner(AdBanner.Standard, bannerUnitId);
-    public void requestInterstitialAd() => Service?.RequestInterstitial(interstitialUnitId);
-    public void RequestRewardAd() => Service?.RequestRewardedVideo(rewardedVideoUnitId);
+    public void requestBanner() => Service.LoadBanner(AdBanner.Standard, bannerUnitId);
+    public void requestInterstitialAd() => Service.RequestInterstitial(interstitialUnitId);
+    public void RequestRewardAd() => Service.RequestRewardedVideo(rewardedVideoUnitId);
 
     /// <summary>Shows the loaded interstitial, <see cref="callbackName"/> running when it closes; with none loaded the step runs at once.</summary>
     public void ShowInterstitialAd()
     {
-        if (IsInterstisialsAdReady && Service is { IsInterstitialLoaded: true } service)
+        if (IsInterstisialsAdReady && Service.IsInterstitialLoaded)
         {
             isShowAd = true;
             bannerHide();
-            service.ShowInterstitial();
+            Service.ShowInterstitial();
             return;
         }
         requestInterstitialAd();
@@ -131,7 +128,7 @@ public class AdManager : Singleton<AdManager>
     /// <summary>Shows a rewarded video; without an advertising service the reward is granted at once.</summary>
     public void tovanAdsShow()
     {
-        if (Service != null) rewardAdsShow();
+        if (!Service.GrantsRewardsWithoutVideo) rewardAdsShow();
         else
         {
             completedAd = true;
@@ -142,11 +139,11 @@ public class AdManager : Singleton<AdManager>
     /// <summary>Plays the loaded video; with none loaded nothing happens and no outcome is told.</summary>
     public void rewardAdsShow()
     {
-        if (Service is not { IsRewardedVideoLoaded: true } service) return;
+        if (!Service.IsRewardedVideoLoaded) return;
         completedAd = false;
         isRewardLoaded = false;
         isShowReward = true;
-        service.ShowRewardedVideo();
+        Service.ShowRewardedVideo();
     }
 
     void HandleRewardBasedVideoLoaded()
@@ -171,5 +168,5 @@ public class AdManager : Singleton<AdManager>
     void rewardComplete() => OnRewardAdShowComplete?.Invoke(completedAd);
 
     /// <summary>Whether a rewarded action can be offered now: a video is loaded, or there is no service to wait for.</summary>
-    public bool CanOfferReward => Service == null || isRewardLoaded;
+    public bool CanOfferReward => Service.GrantsRewardsWithoutVideo || isRewardLoaded;
 }

@@ -21,6 +21,9 @@ public sealed class SimulatedAdService : IAdService
     /// <summary>Makes the overlay in the current scene now, so its texts are there when the scene's fonts are made.</summary>
     public void Prepare() => _ = Overlay;
 
+    public bool ShowsBanners => true;
+    public bool GrantsRewardsWithoutVideo => false;
+
     // House adverts never fail to load.
     public event Action<string> BannerFailedToLoad { add { } remove { } }
     public event Action InterstitialFailedToLoad { add { } remove { } }

@@ -52,9 +52,7 @@ public class AnalyticsManager : Behaviour
     {
         var manager = Instance;
         if (manager == null) return;
-        var services = manager.Services;
-        var sink = services.Analytics ??= new AnalyticsFile(services.Data, services.WallClock);
         var parameters = key == null ? new Dictionary<string, object>() : new Dictionary<string, object> { [key] = value };
-        sink.Send(eventName, parameters);
+        manager.Services.Analytics.Send(eventName, parameters);
     }
 }

@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Hueloom.Engine;
+namespace Hueloom.Engine;
 
 /// <summary>
-/// The desktop's analytics service: each event becomes one JSON line in analytics.jsonl in the data
+/// The desktop's analytics service, and the sink of a host that gives no other: each event becomes one JSON line in analytics.jsonl in the data
 /// folder, {"event": name, "time": ISO time from the host's clock, "params": {key: value}} (params
 /// only when there are any). The file only grows; it is never read back or rewritten.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class AnalyticsFile : IAnalyticsSink
     {
         try
         {
-            if (!data.TryGetPath(FileName, out string path, out string error)) throw new IOException(error);
+            if (!data.TryGetPath(FileName, out string? path, out string? error)) throw new IOException(error);
             LineLog.AppendLine(path, EventLine(eventName, parameters));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -37,7 +37,7 @@ public sealed class AnalyticsFile : IAnalyticsSink
         }
     }
 
-    string EventLine(string eventName, IReadOnlyDictionary<string, object> parameters)
+    string EventLine(string eventName, IReadOnlyDictionary<string, object>? parameters)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, Options))

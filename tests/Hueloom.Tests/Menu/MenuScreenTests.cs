@@ -85,6 +85,33 @@ public class MenuScreenTests
         Assert.Equal(0, game.Host.ScreenRectOf("main").xMin, 1);
     }
 
+    /// <summary>What changes the window's width in layout units while a screen slides.</summary>
+    public static TheoryData<string> WidthChangesDuringASlide => new() { "the banner comes back after an interstitial", "the window is widened" };
+
+    [Theory]
+    [MemberData(nameof(WidthChangesDuringASlide))]
+    public void AScreenThatSlidesOutWhileTheWidthChangesEndsWhollyOffTheWindow(string change)
+    {
+        bool ads = change.StartsWith("the banner", StringComparison.Ordinal);
+        // Landscape: the canvas scales by its height, so the banner strip widens it in layout units.
+        using var game = new GameSceneFixture(1280, 720, ads: ads ? new SimulatedAdService() : null);
+        game.Host.Wait(SimulatedAdService.LoadSeconds + 0.1f);
+        game.Host.Tap("back_button");
+        game.Host.Step(2);
+        if (ads) game.Host.Tap("ad_close");
+        else game.Host.Resize(1600, 720);
+        game.Host.Step(2);
+        var sliding = Screens.GetScreenInfo("game").RectT;
+        Assert.NotNull(Tween.GetTween(sliding.gameObject, TweenType.PositionX));
+        game.Host.Wait(1);
+
+        var window = new Rect(0, 0, Hueloom.Engine.Screen.width, Hueloom.Engine.Screen.height);
+        Assert.Equal("main", Screens.CurrentScreenId);
+        Assert.True(game.Host.ScreenRectOf("game").Intersect(window).width < 1, $"the colouring screen {game.Host.ScreenRectOf("game")} shows in {window}");
+        Assert.Equal(0, game.Host.ScreenRectOf("main").xMin, 1);
+        Assert.Equal(window.width, game.Host.ScreenRectOf("main").width, 1);
+    }
+
     public static IEnumerable<object[]> BackKeyCases() => new[]
     {
         // where, open popup, then: current screen, the popup that is open afterwards

@@ -74,14 +74,13 @@ public sealed class MenuNavigation
         Active = menuScreen;
     }
 
-    /// <summary>A window of another width keeps the waiting sub-screens off its edges.</summary>
+    /// <summary>A window of another width keeps the waiting and the sliding sub-screens to its edges.</summary>
     public void FollowWidth()
     {
         if (Active == null) return;
         float width = screens.GetWidth(Active.screenRect);
         if (width == placedWidth) return;
         placedWidth = width;
-        foreach (var menuScreen in menuScreens)
-            if (menuScreen != Active) screens.KeepOffScreen(menuScreen.screenRect);
+        foreach (var menuScreen in menuScreens) screens.KeepToEdges(menuScreen.screenRect);
     }
 }

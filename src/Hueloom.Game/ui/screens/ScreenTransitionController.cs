@@ -48,15 +48,15 @@ public class ScreenTransitionController : SingletonComponent<ScreenTransitionCon
         Show(firstScreenId, false, false, null, "");
     }
 
-    // A window that grows would bring the waiting screens into view: they keep to the new edges.
+    // A window that grows (or a banner that takes height from a landscape canvas) would bring the
+    // waiting screens into view: they keep to the new edges, the sliding ones too.
     protected override void LateUpdate()
     {
         if (currentScreen == null) return;
         float width = GetWidth(currentScreen.RectT);
         if (width == placedWidth) return;
         placedWidth = width;
-        foreach (var screen in screens)
-            if (screen != currentScreen) KeepOffScreen(screen.RectT);
+        foreach (var screen in screens) KeepToEdges(screen.RectT);
     }
 
     public void Show(string id, bool back, bool animate, Action onTweenFinished, string data)
@@ -118,13 +118,23 @@ public class ScreenTransitionController : SingletonComponent<ScreenTransitionCon
         HideScreen(screen, false, false, null);
     }
 
-    /// <summary>A waiting rectangle moved to the edge on its side for the window's current width; one at the centre or sliding stays.</summary>
-    public void KeepOffScreen(RectTransform screen)
+    /// <summary>
+    /// Keeps a rectangle to the window's current width: a waiting one moves to the edge on its side, a
+    /// sliding one keeps sliding but from and to the new edges, and one at the centre stays.
+    /// </summary>
+    public void KeepToEdges(RectTransform screen)
     {
-        float x = screen.anchoredPosition.x;
-        if (x == 0 || Tween.GetTween(screen.gameObject, TweenType.PositionX) != null) return;
-        SetX(screen, MathF.Sign(x) * GetWidth(screen));
+        float width = GetWidth(screen);
+        var slide = Tween.GetTween(screen.gameObject, TweenType.PositionX);
+        if (slide != null)
+        {
+            slide.fromValue = EdgeOnSideOf(slide.fromValue, width);
+            slide.toValue = EdgeOnSideOf(slide.toValue, width);
+        }
+        else SetX(screen, EdgeOnSideOf(screen.anchoredPosition.x, width));
     }
+
+    static float EdgeOnSideOf(float x, float width) => MathF.Sign(x) * width;
 
     public Screen GetScreenInfo(string id)
     {

@@ -11,22 +11,27 @@ public class CreateScreen : Behaviour
 {
     public CreatePictureController controller;
     public RectTransform subScreen;
+    UIController menu;
+    ScreenTransitionController screens;
 
     bool shown;
     string pendingDrop;
     readonly ClipboardPaste paste = new();
 
     /// <summary>Builds the screen's content into the menu's create area and the image browser over the whole canvas.</summary>
-    public static CreateScreen Build(Transform canvas, RectTransform createArea, CreatePictureController controller)
+    public static CreateScreen Build(Transform canvas, RectTransform createArea, GameControllers controllers)
     {
+        var controller = controllers.Create;
         CreateScreenBuilder.Build(createArea, controller);
         var browser = ImageBrowserBuilder.Build(canvas);
         canvas.gameObject.Scene.Local<SceneImagePicker>().Picker = browser;
         // A dialog like the others: the back key closes it, and the menu leaves the key to it.
-        PopupController.Instance.popupInfos.Add(new PopupInfo { popupId = ImageBrowser.PopupId, popup = browser });
+        controllers.Popups.popupInfos.Add(new PopupInfo { popupId = ImageBrowser.PopupId, popup = browser });
         var screen = canvas.gameObject.AddComponent<CreateScreen>();
         screen.controller = controller;
         screen.subScreen = (RectTransform)createArea.parent;
+        screen.menu = controllers.Menu;
+        screen.screens = controllers.Screens;
         return screen;
     }
 
@@ -35,8 +40,6 @@ public class CreateScreen : Behaviour
     {
         get
         {
-            var menu = UIController.Instance;
-            var screens = ScreenTransitionController.Instance;
             return menu.activeMenuScreen?.screenRect == subScreen && screens.CurrentScreenId == ScreenTransitionController.MainScreenId;
         }
     }
@@ -49,7 +52,7 @@ public class CreateScreen : Behaviour
         pendingDrop = paste.TakeFile() ?? pendingDrop;
         // A screen that is sliding takes no other screen, so the drop waits until it has arrived.
         // The launch screen of other games covers the menu until it has gone: the photo opens after it.
-        if (pendingDrop != null && !ScreenTransitionController.Instance.IsAnimating && !VARS.isMoreGame)
+        if (pendingDrop != null && !screens.IsAnimating && !VARS.isMoreGame)
         {
             BringUp();
             controller.OnDeviceImagePicked(pendingDrop);
@@ -66,10 +69,9 @@ public class CreateScreen : Behaviour
 
     void BringUp()
     {
-        var screens = ScreenTransitionController.Instance;
         if (screens.CurrentScreenId != ScreenTransitionController.MainScreenId)
             screens.Show(ScreenTransitionController.MainScreenId, true, false, null, "");
-        UIController.Instance.ShowMenuScreenById(UIController.CreateMenuScreenId, false);
+        menu.ShowMenuScreenById(UIController.CreateMenuScreenId, false);
         if (shown) return;
         shown = true;
         controller.StartCapturing();

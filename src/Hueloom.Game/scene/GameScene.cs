@@ -59,7 +59,7 @@ public sealed class GameScene
         if (daily?.TodaysCategory() is { } todays) categories.Insert(0, todays);
         var controllers = GameComposition.CreateControllers(screen, categories, popups, g => { g.onNotice = notice.Show; g.dailyPictures = daily; g.retiredPictureFiles = gallery.Retired; },
             new MenuComposition(menu, StartOnGame: opened != null, moreGame));
-        CreateScreen.Build(canvas.transform, menu.createScreen, controllers.Create);
+        CreateScreen.Build(canvas.transform, menu.createScreen, controllers);
 
         var scene = new GameScene(screen, menu, controllers, notice, CollectTexts());
         var data = Scene.Current.Services.Data;

@@ -12,24 +12,34 @@ public class ColouringTools : Behaviour
 {
     public const float ButtonSize = 100, Gap = 16;
 
+    GameController game;
+    ScreenTransitionController screens;
+    PopupController popups;
+
     /// <summary>The row, its top <paramref name="top"/> units under the screen's top and its left <paramref name="left"/> units in.</summary>
     public static ColouringTools Build(RectTransform screen, float left, float top)
     {
         var top0 = new Vector2(0, 1);
         var column = Ui.Rect("colouring_tools", screen, top0, top0, new Vector2(left, -top), new Vector2(4 * ButtonSize + 3 * Gap, ButtonSize), top0);
         var tools = column.gameObject.AddComponent<ColouringTools>();
-        Tooltip.Add(Button(column, "undo_button", 0, "undo", () => Game.Undo()), "tip undo");
-        Tooltip.Add(Button(column, "redo_button", 1, "redo", () => Game.Redo()), "tip redo");
-        var hint = Button(column, "hint_button", 2, null, () => Game.ShowHint());
+        Tooltip.Add(Button(column, "undo_button", 0, "undo", () => tools.game.Undo()), "tip undo");
+        Tooltip.Add(Button(column, "redo_button", 1, "redo", () => tools.game.Redo()), "tip redo");
+        var hint = Button(column, "hint_button", 2, null, () => tools.game.ShowHint());
         Ui.Label(Ui.Fill("label", hint), "?", 56, Theme.Ink).raycastTarget = false;
         Tooltip.Add(hint, "tip hint");
-        Tooltip.Add(Button(column, "print_button", 3, "print", () => Notice(PictureExports.PrintSheet(Game.ActivePictureInfo))), "tip print");
+        Tooltip.Add(Button(column, "print_button", 3, "print", () => tools.PrintSheet()), "tip print");
         return tools;
     }
 
-    static GameController Game => GameController.Instance;
+    /// <summary>The tools work on <paramref name="level"/>'s picture, while its screen is shown and no dialog is up.</summary>
+    public void Connect(GameController level, ScreenTransitionController screenTransitions, PopupController dialogs)
+    {
+        game = level;
+        screens = screenTransitions;
+        popups = dialogs;
+    }
 
-    static void Notice(string message) => Game.onNotice?.Invoke(message);
+    void PrintSheet() => game.onNotice?.Invoke(PictureExports.PrintSheet(game.ActivePictureInfo));
 
     static RectTransform Button(RectTransform column, string name, int place, string icon, Action onClick)
     {
@@ -48,11 +58,10 @@ public class ColouringTools : Behaviour
 
     protected override void Update()
     {
-        var game = Game;
         if (game.ActivePictureInfo == null) return;
-        if (ScreenTransitionController.Instance.CurrentScreenId != ScreenTransitionController.GameScreenId) return;
+        if (screens.CurrentScreenId != ScreenTransitionController.GameScreenId) return;
         // Asked without isPopup, which answers the back key by closing a dialog.
-        if (PopupController.Instance.popupInfos.Any(p => p.popup != null && p.popup.getShowing())) return;
+        if (popups.popupInfos.Any(p => p.popup != null && p.popup.getShowing())) return;
         // The modifiers come with each key event: a chord typed within one frame has let go of Ctrl by the frame's end.
         if (Input.GetKeyDown(Key.Z, KeyModifiers.Control)) game.Undo();
         else if (Input.GetKeyDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift) || Input.GetKeyDown(Key.Y, KeyModifiers.Control)) game.Redo();

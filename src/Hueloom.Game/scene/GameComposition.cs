@@ -4,7 +4,7 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>The controllers the composition made, for the scene and the tests to reach.</summary>
 public sealed record GameControllers(PlayerLibrary Library, GameController Game, UIController Menu, ScreenTransitionController Screens, PopupController Popups,
-    CreatePictureController Create);
+    CreatePictureController Create, TextureController Textures);
 
 /// <summary>
 /// The one place the game's controllers are made and handed what they use: the screens' parts,
@@ -34,7 +34,7 @@ public static class GameComposition
         holder.AddComponent<AnalyticsManager>();
         var library = new PlayerLibrary(categories);
         var game = CreateLevelPlay(holder, screen);
-        var controllers = new GameControllers(library, game, ui, screens, popups, create);
+        var controllers = new GameControllers(library, game, ui, screens, popups, create, textures);
         if (menu != null) menu.Wire(controllers, screen);
         else ui.useCategories = false;
 
@@ -44,6 +44,7 @@ public static class GameComposition
         create.Connect(ui, popups);
         popups?.Connect(screens);
         holder.AddComponent<KeyboardColouring>().Connect(game, screens, popups);
+        screen.tools.Connect(game, screens, popups);
         screen.bombPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnBombSelected);
         screen.wandPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnMagicWandSelected);
 

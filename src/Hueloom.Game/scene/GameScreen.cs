@@ -19,6 +19,7 @@ public sealed class GameScreen
     public Image progressBar;
     public Text progressText;
     public Button backButton;
+    public ColouringTools tools;
     public RectTransform magnifyingGlass;
     public RectTransform magnifyingGlassContainer;
     /// <summary>How far above the finger the glass floats, in layout units.</summary>

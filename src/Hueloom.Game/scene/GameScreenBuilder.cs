@@ -33,7 +33,7 @@ public static class GameScreenBuilder
         BuildPictureArea(screen, root);
         BuildBottomPanel(screen, root);
         BuildTopBar(screen, root);
-        ColouringTools.Build(root, Margin, TopBarHeight);
+        screen.tools = ColouringTools.Build(root, Margin, TopBarHeight);
         BuildMagnifyingGlass(screen, root);
 
         var shape = screen.shape = root.gameObject.AddComponent<GameScreenShape>();

@@ -18,6 +18,9 @@ public sealed record MenuComposition(MenuParts Menu, bool StartOnGame, MoreGame 
 
         var ui = controllers.Menu;
         Menu.Wire(ui);
+        // The rows are copies of these templates, and a copy keeps what its template was handed.
+        Menu.pictureListItemTemplate.Connect(ui, controllers.Game, controllers.Textures, controllers.Popups);
+        Menu.categoryListItemTemplate.Connect(ui, controllers.Textures);
         ui.moreGame = MoreGame?.gameObject;
         PopupBuilder.BindExit(controllers.Popups, ui);
 

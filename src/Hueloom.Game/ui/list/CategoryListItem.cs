@@ -22,13 +22,23 @@ public class CategoryListItem : Behaviour
     [NotCopied] public CategoryInfo categoryInfo;
     [NotCopied] public Action<CategoryInfo> OnCategoryListItemClicked;
 
+    UIController menu;
+    TextureController textures;
+
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
+
+    /// <summary>What a card uses: the menu's chosen category and the covers.</summary>
+    public void Connect(UIController menuController, TextureController covers)
+    {
+        menu = menuController;
+        textures = covers;
+    }
 
     public void Setup(CategoryInfo categoryInfo)
     {
         // One subscription per row, however often it is set up again.
-        UIController.Instance.OnCategorySelected -= selected;
-        UIController.Instance.OnCategorySelected += selected;
+        menu.OnCategorySelected -= selected;
+        menu.OnCategorySelected += selected;
         this.categoryInfo = categoryInfo;
         if (nameText != null) nameText.text = Utilities.GetText(categoryInfo.displayName);
         int done = categoryInfo.PictureInfos.Count(p => p.Completed);
@@ -43,7 +53,7 @@ public class CategoryListItem : Behaviour
     {
         if (coverImage == null) return;
         cover?.Destroy();
-        cover = first != null ? TextureController.Instance.MakeCover(first) : null;
+        cover = first != null ? textures.MakeCover(first) : null;
         coverImage.texture = cover;
         coverImage.enabled = cover != null;
         if (cover != null) TextureUtilities.ScaleForTexture(cover, coverImage);
@@ -52,7 +62,7 @@ public class CategoryListItem : Behaviour
     /// <summary>White texts on the chosen category's row, black on the others.</summary>
     public void selected()
     {
-        bool chosen = categoryInfo != null && UIController.Instance.getActiveCategory() == categoryInfo;
+        bool chosen = categoryInfo != null && menu.getActiveCategory() == categoryInfo;
         var ink = chosen ? Color.white : Color.black;
         if (nameText != null) nameText.color = ink;
         if (countText != null) countText.color = ink;

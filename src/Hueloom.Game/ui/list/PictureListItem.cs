@@ -26,9 +26,21 @@ public class PictureListItem : Behaviour
     [NotCopied] public Action<PictureInformation> OnItemClicked;
     [NotCopied] public Action<PictureInformation> OnItemDeleted;
 
+    UIController menu;
+    GameController game;
+    TextureController textures;
+    PopupController popups;
+
     public RectTransform RectT => (RectTransform)transform;
 
-    static UIController Menu => UIController.Instance;
+    /// <summary>What a cell uses: the menu's frames and sizes, level play, the thumbnails and the dialogs.</summary>
+    public void Connect(UIController menuController, GameController level, TextureController thumbnails, PopupController dialogs)
+    {
+        menu = menuController;
+        game = level;
+        textures = thumbnails;
+        popups = dialogs;
+    }
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
 
@@ -40,7 +52,7 @@ public class PictureListItem : Behaviour
         RefreshTexture();
         continueIcon?.SetActive(!completedItem && pictureInfo.HasProgress);
         ShowProgress(!completedItem && pictureInfo.HasProgress && !pictureInfo.IsLocked);
-        if (frameImage != null) frameImage.sprite = pictureInfo.IsLocked ? Menu.getFrame(19) : Menu.getFrame();
+        if (frameImage != null) frameImage.sprite = pictureInfo.IsLocked ? menu.getFrame(19) : menu.getFrame();
     }
 
     void ShowProgress(bool started)
@@ -57,13 +69,12 @@ public class PictureListItem : Behaviour
     public void RefreshTexture()
     {
         if (pictureInfo == null || textureImage == null) return;
-        var textures = TextureController.Instance;
         var texture = isCompletedItem ? textures.LoadCompletedTexture(pictureInfo) : textures.LoadGrayscale(pictureInfo, textureAlpha);
         textureImage.texture = texture;
         textureImage.color = Color.white;
         TextureUtilities.ScaleForTexture(texture, textureImage);
 
-        float e = Menu.listSize + textureImage.rectTransform.sizeDelta.x;
+        float e = menu.listSize + textureImage.rectTransform.sizeDelta.x;
         var scale = textureImage.transform.localScale;
         var frame = FrameSize(scale.x, scale.y, e);
         if (frameImage != null) frameImage.rectTransform.sizeDelta = frame;
@@ -82,8 +93,7 @@ public class PictureListItem : Behaviour
     public void OnClicked()
     {
         if (pictureInfo == null) return;
-        GameController.Instance.onMagnifyingMode(VARS.magnifyingMode != 0);
-        var popups = PopupController.Instance;
+        game.onMagnifyingMode(VARS.magnifyingMode != 0);
         var shown = textureImage?.texture;
         if (isCompletedItem)
         {
@@ -141,7 +151,7 @@ public class PictureListItem : Behaviour
     public void rewardAdShowComplete(bool yn)
     {
         if (!yn) return;
-        GameController.Instance.UnlockLevel(pictureInfo);
+        game.UnlockLevel(pictureInfo);
         SetupUI();
         OnItemClicked?.Invoke(pictureInfo);
     }

@@ -103,6 +103,39 @@ public class MenuGridTests
         }
     }
 
+    [Theory]
+    // A portrait window scaled by its height: the banner strip makes it wider in layout units, by a column.
+    [InlineData("the banner strip", 480, 800, 2, 3)]
+    [InlineData("a wider window", 1080, 1920, 2, 4)]
+    public void AfterTheColumnsChangeEveryFrameStaysInsideItsCellWithAGapAround(string change, int width, int height, int columnsBefore, int columnsAfter)
+    {
+        bool banner = change == "the banner strip";
+        using var gallery = new MenuGallery(12);
+        using var game = new GameSceneFixture(width, height, onMenu: true, categoriesFile: gallery.CategoriesFile, ads: banner ? new SimulatedAdService() : null);
+        var grid = UIController.Instance.LibraryGrid;
+        Assert.Equal(columnsBefore, grid.Container.constraintCount);
+        AssertFramesKeepInsideTheirCells(grid);
+
+        if (banner) AdManager.Instance.bannerShow_1();
+        else game.Host.Resize(1920, 1920);
+        game.Host.Step(3);
+
+        Assert.Equal(columnsAfter, grid.Container.constraintCount);
+        AssertFramesKeepInsideTheirCells(grid);
+    }
+
+    static void AssertFramesKeepInsideTheirCells(PictureGrid grid)
+    {
+        Assert.NotEmpty(grid.Items);
+        foreach (var item in grid.Items)
+        {
+            var frame = item.frameImage.rectTransform.GetWorldRect();
+            var cell = ((RectTransform)item.transform.parent).GetWorldRect();
+            Assert.True(frame.xMin > cell.xMin && frame.xMax < cell.xMax && frame.yMin > cell.yMin && frame.yMax < cell.yMax, $"frame {frame} in cell {cell}");
+            Assert.InRange(frame.width / cell.width, 0.8f, 0.95f);
+        }
+    }
+
     [Fact]
     public void MyWorksShowsFinishedPicturesFirstAndAPictureInBothPartsTwice()
     {

@@ -87,6 +87,8 @@ public sealed class MenuLists
             grid.Container.constraintCount = ColumnsFor(grid.Container.rectTransform.rect.width);
             grid.SetCellSize();
         }
+        // The items size their frames from it, so a change of columns reaches them too.
+        ListSize = LibraryGrid.Container.cellSize.x;
     }
 
     // Categories
@@ -137,21 +139,15 @@ public sealed class MenuLists
             pictures = library.Pictures;
         }
         LibraryPictures = new List<PictureInformation>(pictures);
-        SetupItemList(LibraryGrid, LibraryPictures.Count);
+        LibraryGrid.SetupItemList(LibraryPictures.Count);
         menu.StartCoroutine(AtEndOfFrame(() => UpdateLibraryItemList(false)));
     }
 
     public void SetupMyWorksItemList()
     {
         if (MyWorksGrid == null) return;
-        SetupItemList(MyWorksGrid, CompletedPictures.Count + ProgressedPictures.Count);
+        MyWorksGrid.SetupItemList(CompletedPictures.Count + ProgressedPictures.Count);
         menu.StartCoroutine(AtEndOfFrame(() => UpdateMyWorksItemList(false)));
-    }
-
-    void SetupItemList(PictureGrid grid, int count)
-    {
-        ListSize = grid.Container.cellSize.x;
-        grid.SetupItemList(count);
     }
 
     static System.Collections.IEnumerator AtEndOfFrame(Action action)

@@ -21,11 +21,14 @@ public sealed record MenuComposition(MenuParts Menu, bool StartOnGame, MoreGame 
         // The rows are copies of these templates, and a copy keeps what its template was handed.
         Menu.pictureListItemTemplate.Connect(ui, controllers.Game, controllers.Textures, controllers.Popups);
         Menu.categoryListItemTemplate.Connect(ui, controllers.Textures);
+        Menu.options.Connect(controllers.Game, ui);
+        foreach (var menuScreen in Menu.menuScreens) menuScreen.menuNavButton.Connect(ui);
         ui.moreGame = MoreGame?.gameObject;
         PopupBuilder.BindExit(controllers.Popups, ui);
 
         var back = screen.backButton.gameObject.AddComponent<ScreenTransitionButton>();
         back.screenIdToShow = ScreenTransitionController.MainScreenId;
         back.isBackButton = true;
+        back.screens = screens;
     }
 }

@@ -25,7 +25,17 @@ public class MenuOptions : Behaviour
     /// <summary>One button per music track and, last, the one that switches the music off.</summary>
     public List<GameObject> bgmBtns = new();
 
+    GameController game;
+    UIController menu;
+
     StoredSettings Settings => Services.Settings;
+
+    /// <summary>What the options change at once: the picture in play and the menu's lists.</summary>
+    public void Connect(GameController level, UIController menuController)
+    {
+        game = level;
+        menu = menuController;
+    }
 
     /// <summary>Reads every option from the store and shows it.</summary>
     public void Load()
@@ -64,7 +74,7 @@ public class MenuOptions : Behaviour
         VARS.magnifyingMode = value;
         Show(magnifying, value != 0);
         Store("magnifying", value);
-        GameController.Instance.onMagnifyingMode(value != 0);
+        game.onMagnifyingMode(value != 0);
     }
 
     public void useRemained() => VARS.remained_mode = FlipOffSwitch(remainedMode, "remained_mode");
@@ -87,7 +97,7 @@ public class MenuOptions : Behaviour
         VARS.colorSymbols = VARS.colorSymbols != 0 ? 0 : 1;
         Show(colorSymbols, VARS.colorSymbols != 0);
         Store(ColorSymbolsKey, VARS.colorSymbols);
-        GameController.Instance.ShowColorSymbols(VARS.colorSymbols != 0);
+        game.ShowColorSymbols(VARS.colorSymbols != 0);
     }
 
     public void changeFrame(int num)
@@ -97,8 +107,8 @@ public class MenuOptions : Behaviour
         VARS.frameNumber = num;
         Store("frameNumber", num);
         MarkSelected(frameBtns, num);
-        UIController.Instance.UpdateLibraryItemList(true);
-        UIController.Instance.UpdateMyWorksItemList(true);
+        menu.UpdateLibraryItemList(true);
+        menu.UpdateMyWorksItemList(true);
     }
 
     /// <summary>The last button switches the music off; any other plays its track (the music keeps playing meanwhile).</summary>

@@ -10,6 +10,10 @@ public class MenuNavigationButton : Behaviour
     public Text buttonText;
     public Color normalColor = Color.white;
     public Color selectedColor = Color.white;
+    UIController menu;
+
+    /// <summary>The button opens its sub-screen on <paramref name="menuController"/>.</summary>
+    public void Connect(UIController menuController) => menu = menuController;
 
     protected override void Start() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
 
@@ -17,7 +21,7 @@ public class MenuNavigationButton : Behaviour
     {
         AudioManager.Instance?.StopMusic();
         AudioManager.Instance?.Play("btn", 1f);
-        UIController.Instance.ShowMenuScreenById(menuScreenId);
+        menu.ShowMenuScreenById(menuScreenId);
     }
 
     public void SetSelected(bool isSelected)

@@ -7,12 +7,13 @@ public class ScreenTransitionButton : Behaviour
 {
     public string screenIdToShow = "";
     public bool isBackButton;
+    public ScreenTransitionController screens;
 
     protected override void Start() => GetComponent<Button>()?.onClick.AddListener(OnClicked);
 
     void OnClicked()
     {
         AudioManager.Instance?.Play("btn", 1f);
-        ScreenTransitionController.Instance.Show(screenIdToShow, isBackButton, true, null, "");
+        screens.Show(screenIdToShow, isBackButton, true, null, "");
     }
 }

@@ -45,6 +45,8 @@ public static class GameComposition
         popups?.Connect(screens);
         holder.AddComponent<KeyboardColouring>().Connect(game, screens, popups);
         screen.tools.Connect(game, screens, popups);
+        screen.coins.Connect(game);
+        screen.coinsVideo.Connect(game);
         screen.bombPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnBombSelected);
         screen.wandPowerUpButton.GetComponent<Button>()?.onClick.AddListener(game.OnMagicWandSelected);
 

@@ -50,7 +50,7 @@ public sealed class GameScene
         var moreGame = moreGames && playFile == null ? MoreGameBuilder.Build(canvas.transform) : null;
         // Without the launch screen the menu's back key works from the start.
         VARS.isMoreGame = moreGame != null;
-        PopupBuilder.BindCoinsVideo(popups, canvas.GetComponentInChildren<RewardCoinsButton>(includeInactive: true));
+        PopupBuilder.BindCoinsVideo(popups, screen.coinsVideo);
         var notice = Toasts.Build(canvas.transform);
         Scene.Current.Local<Notices>().sink = notice.Show;
         var services = Scene.Current.Services;

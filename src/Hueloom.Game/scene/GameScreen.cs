@@ -12,6 +12,8 @@ public sealed class GameScreen
     public PowerUpButton bombPowerUpButton;
     public PowerUpButton wandPowerUpButton;
     public CurrencyAmountText coins;
+    /// <summary>Under the coins: a rewarded video for free coins.</summary>
+    public RewardCoinsButton coinsVideo;
     public GameObject remainedObj;
     public Image remainedColor;
     public Text remainedColorText;

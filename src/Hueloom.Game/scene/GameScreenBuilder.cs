@@ -140,7 +140,7 @@ public static class GameScreenBuilder
         // Level with the back button's top, so the free-coins button below stays above the picture area.
         coinsRect.anchoredPosition = new Vector2(-Margin, -Margin);
         screen.coins = coins;
-        FreeCoinsButton(coinsRect);
+        screen.coinsVideo = FreeCoinsButton(coinsRect);
 
         var progress = Ui.Rect("progress", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(ProgressWidth, 122), new Vector2(0.5f, 1));
         var percent = Ui.Rect("progress_text", progress, new Vector2(0, 1), Vector2.one, new Vector2(0, 0), new Vector2(0, 64), new Vector2(0.5f, 1));
@@ -156,7 +156,7 @@ public static class GameScreenBuilder
     }
 
     /// <summary>Under the coin display: a rewarded video for free coins.</summary>
-    static void FreeCoinsButton(RectTransform coins)
+    static RewardCoinsButton FreeCoinsButton(RectTransform coins)
     {
         var rt = Ui.Rect("free_coins_button", coins, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(240, 64), new Vector2(0.5f, 1));
         Ui.Picture(rt, Theme.Accent, ShapeSprites.RoundedRect(32));
@@ -167,7 +167,7 @@ public static class GameScreenBuilder
         label.offsetMin = new Vector2(80, 0);
         Ui.Label(label, "+30", 40, Color.white, TextAnchor.MiddleLeft);
         rt.gameObject.AddComponent<Button>();
-        rt.gameObject.AddComponent<RewardCoinsButton>();
+        return rt.gameObject.AddComponent<RewardCoinsButton>();
     }
 
     /// <summary>A round lens that level play moves over the finger while colouring by dragging; it never takes pointers.</summary>

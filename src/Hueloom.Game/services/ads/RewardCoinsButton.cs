@@ -13,6 +13,10 @@ public class RewardCoinsButton : Behaviour
     public int AdShowCurrency = 30;
 
     Button button;
+    GameController game;
+
+    /// <summary>The coins go to <paramref name="level"/>'s balance.</summary>
+    public void Connect(GameController level) => game = level;
 
     protected override void Start()
     {
@@ -45,7 +49,7 @@ public class RewardCoinsButton : Behaviour
 
     void OnRewardShown(bool completed)
     {
-        if (completed) GameController.Instance.CurrencyAmount += AdShowCurrency;
+        if (completed) game.CurrencyAmount += AdShowCurrency;
         // Without a service no video will load to say so: the next reward can be asked for now.
         if (AdManager.Instance?.CanOfferReward == true) SetPressable(true);
     }

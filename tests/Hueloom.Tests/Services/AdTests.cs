@@ -133,7 +133,7 @@ public class AdTests
         Assert.True(Showing(game, "ad_video"));
         Assert.False(button.interactable);
         game.Host.Wait(watched ? SimulatedAdService.VideoSeconds + 0.1f : 2);
-        Assert.Equal(watched ? HouseAdsOverlay.RewardEarned : string.Format(HouseAdsOverlay.RewardIn, 3), game.Host.Find("ad_countdown").GetComponent<Text>().text);
+        Assert.Equal(watched ? "Reward earned: close to collect it" : "Reward in 3", game.Host.Find("ad_countdown").GetComponent<Text>().text);
         game.Host.Tap("ad_close_video");
         Assert.False(Showing(game, "ad_video"));
 
@@ -169,6 +169,31 @@ public class AdTests
 
         Assert.Equal(watched ? "game" : "main", CurrentScreen);
         Assert.Equal(watched, game.Game.ActivePictureInfo == picture);
+    }
+
+    [Theory]
+    // region, the first game's title, the line under it, the video's countdown at 3 and its end, the tag
+    [InlineData("US", "Tidepool Tiles", "From the makers of Hueloom", "Reward in 3", "Reward earned: close to collect it", "Ad")]
+    [InlineData("JP", "タイドプール・タイル", "Hueloom 開発チームのゲーム", "報酬まであと3秒", "報酬獲得！閉じて受け取ろう", "広告")]
+    [InlineData("KR", "타이드풀 타일", "Hueloom 개발팀의 게임", "보상까지 3초", "보상 획득! 닫고 받으세요", "광고")]
+    public void TheAdvertsSpeakThePlayersLanguage(string region, string title, string byline, string countdown, string earned, string tag)
+    {
+        using var game = new GameSceneFixture(region: region, ads: new SimulatedAdService());
+        game.Host.Wait(SimulatedAdService.LoadSeconds + 0.1f);
+        AdManager.Instance.bannerShow_1();
+        game.Host.Step(2);
+        Assert.Equal(title, game.Host.Find("ad_banner").transform.Find("card/title").GetComponent<Text>().text);
+        Assert.Equal(tag, game.Host.Find("ad_banner").transform.Find("card/ad_tag/label").GetComponent<Text>().text);
+
+        game.Host.Tap("free_coins_button");
+        game.Host.Wait(2);
+        var video = game.Host.Find("ad_video").transform;
+        Assert.Equal(title, video.Find("card/title").GetComponent<Text>().text);
+        Assert.Equal(byline, video.Find("card/byline").GetComponent<Text>().text);
+        Assert.Equal(tag, video.Find("card/ad_tag/label").GetComponent<Text>().text);
+        Assert.Equal(countdown, game.Host.Find("ad_countdown").GetComponent<Text>().text);
+        game.Host.Wait(SimulatedAdService.VideoSeconds);
+        Assert.Equal(earned, game.Host.Find("ad_countdown").GetComponent<Text>().text);
     }
 
     [Fact]

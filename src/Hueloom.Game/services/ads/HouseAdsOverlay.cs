@@ -7,21 +7,21 @@ namespace Tarnwick.Hueloom;
 /// <summary>
 /// The simulated service's adverts, drawn over everything on a canvas of their own: the banner strip,
 /// the medium rectangle, the interstitial and the rewarded video. Each advertises one of the maker's
-/// other games, in turn. Loading and the video's countdown run on game time.
+/// other games, in turn, under its title in the player's language. Loading and the video's countdown run on
+/// game time.
 /// </summary>
 public sealed class HouseAdsOverlay : Behaviour
 {
     public enum Kind { Interstitial, RewardedVideo }
 
-    public const string AdTag = "Ad";
-    public const string Byline = "From the makers of Hueloom";
-    public const string RewardIn = "Reward in {0}";
-    public const string RewardEarned = "Reward earned: close to collect it";
+    /// <summary>Keys of the string table: the advert's tag, the line under a game's title and the video's countdown and its end.</summary>
+    public const string AdTagKey = "ad tag", BylineKey = "ad byline", RewardInKey = "ad reward in", RewardEarnedKey = "ad reward earned";
     const float BannerHeight = 150, CloseSize = 120;
 
     SimulatedAdService service;
     IReadOnlyList<PromoApp> apps;
     int nextApp;
+    PromoApp bannerApp, rectangleApp;
     readonly HashSet<Kind> loading = new();
 
     Canvas canvas;
@@ -52,7 +52,16 @@ public sealed class HouseAdsOverlay : Behaviour
         return overlay;
     }
 
-    public void SetBanner(AdBanner which, bool shown) => (which == AdBanner.Standard ? banner : rectangle).SetActive(shown);
+    public void SetBanner(AdBanner which, bool shown)
+    {
+        var advert = which == AdBanner.Standard ? banner : rectangle;
+        // The overlay is made before the player's language is known: a banner takes its title as it shows.
+        if (shown && !advert.activeSelf) advert.transform.Find("card/title").GetComponent<Text>().text = TitleOf(which == AdBanner.Standard ? bannerApp : rectangleApp);
+        advert.SetActive(shown);
+    }
+
+    /// <summary>The game's title in the player's language; with no game to show, the banner says who made it.</summary>
+    static string TitleOf(PromoApp app) => app == null ? Utilities.GetText(BylineKey) : PromoApps.TitleFor(app, VARS.countryCode);
 
     /// <summary>The game's screens move down below the banner strip while it shows, as an app leaves a band for its banner.</summary>
     protected override void LateUpdate()
@@ -117,10 +126,10 @@ public sealed class HouseAdsOverlay : Behaviour
     {
         for (int left = (int)MathF.Ceiling(seconds); left > 0; left--)
         {
-            countdown.text = string.Format(CultureInfo.InvariantCulture, RewardIn, left);
+            countdown.text = string.Format(CultureInfo.InvariantCulture, Utilities.GetText(RewardInKey), left);
             yield return new WaitForSeconds(1);
         }
-        countdown.text = RewardEarned;
+        countdown.text = Utilities.GetText(RewardEarnedKey);
         service.VideoWasWatched();
     }
 
@@ -138,7 +147,7 @@ public sealed class HouseAdsOverlay : Behaviour
         if (apps.Count == 0) return;
         var app = apps[nextApp++ % apps.Count];
         advert.transform.Find("card/icon").GetComponent<Image>().sprite = GameArt.Sprite(app.Icon);
-        advert.transform.Find("card/title").GetComponent<Text>().text = PromoApps.TitleFor(app, 0);
+        advert.transform.Find("card/title").GetComponent<Text>().text = TitleOf(app);
     }
 
     GameObject BuildBanner(Transform root)
@@ -146,12 +155,12 @@ public sealed class HouseAdsOverlay : Behaviour
         var strip = Ui.Rect("ad_banner", root, new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, new Vector2(0, BannerHeight), new Vector2(0.5f, 1));
         Ui.Picture(strip, Theme.Ink);
         var card = Ui.Fill("card", strip);
-        var app = apps.FirstOrDefault();
+        var app = bannerApp = apps.FirstOrDefault();
         Ui.Picture(Ui.Rect("icon", card, new Vector2(0, 0.5f), new Vector2(24 + 55, 0), new Vector2(110, 110)), Color.white, app == null ? null : GameArt.Sprite(app.Icon));
         var title = Ui.Rect("title", card, Vector2.zero, Vector2.one);
         title.offsetMin = new Vector2(160, 0);
         title.offsetMax = new Vector2(-130, 0);
-        Ui.Label(title, app == null ? Byline : PromoApps.TitleFor(app, 0), Theme.BodySize, Theme.Card, TextAnchor.MiddleLeft);
+        Ui.Label(title, TitleOf(app), Theme.BodySize, Theme.Card, TextAnchor.MiddleLeft);
         Tag(card, new Vector2(1, 0.5f), new Vector2(-70, 0));
         PassPointersThrough(strip);
         strip.gameObject.SetActive(false);
@@ -164,10 +173,10 @@ public sealed class HouseAdsOverlay : Behaviour
         var box = Ui.Rect("ad_rectangle", root, Vector2.half, Vector2.zero, AdBesideDialog.RectangleSize);
         Ui.Picture(box, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner));
         var card = Ui.Fill("card", box);
-        var app = apps.Skip(1).FirstOrDefault() ?? apps.FirstOrDefault();
+        var app = rectangleApp = apps.Skip(1).FirstOrDefault() ?? apps.FirstOrDefault();
         Ui.Picture(Ui.Rect("icon", card, new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(360, 360)), Color.white, app == null ? null : GameArt.Sprite(app.Icon));
-        Ui.Label(Ui.Rect("title", card, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(AdBesideDialog.RectangleSize.x - 60, 90)), app == null ? "" : PromoApps.TitleFor(app, 0), Theme.TitleSize, Theme.Card);
-        Ui.Label(Ui.Rect("byline", card, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(AdBesideDialog.RectangleSize.x - 60, 70)), Byline, Theme.SmallSize, Theme.Track);
+        Ui.Label(Ui.Rect("title", card, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(AdBesideDialog.RectangleSize.x - 60, 90)), TitleOf(app), Theme.TitleSize, Theme.Card);
+        Controls.Localized(Ui.Rect("byline", card, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(AdBesideDialog.RectangleSize.x - 60, 70)), BylineKey, Theme.SmallSize, Theme.Track);
         Tag(card, new Vector2(1, 1), new Vector2(-70, -50));
         PassPointersThrough(box);
         box.gameObject.SetActive(false);
@@ -186,7 +195,7 @@ public sealed class HouseAdsOverlay : Behaviour
     {
         var screen = FullScreen(root, "ad_video", new Color(0.05f, 0.04f, 0.08f, 0.92f));
         var card = Card(screen);
-        countdown = Ui.Label(Ui.Rect("ad_countdown", card, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(860, 80)), string.Format(CultureInfo.InvariantCulture, RewardIn, 0), Theme.BodySize, Theme.Card);
+        countdown = Ui.Label(Ui.Rect("ad_countdown", card, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(860, 80)), string.Format(CultureInfo.InvariantCulture, Utilities.GetText(RewardInKey), 0), Theme.BodySize, Theme.Card);
         Close(card, "ad_close_video", CloseVideo);
         return screen.gameObject;
     }
@@ -212,7 +221,7 @@ public sealed class HouseAdsOverlay : Behaviour
         Ui.Picture(card, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner));
         Ui.Picture(Ui.Rect("icon", card, new Vector2(0.5f, 1), new Vector2(0, -460), new Vector2(560, 560)), Color.white);
         Ui.Label(Ui.Rect("title", card, new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(880, 100)), "", Theme.TitleSize, Theme.Card);
-        Ui.Label(Ui.Rect("byline", card, new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(880, 70)), Byline, Theme.SmallSize, Theme.Track);
+        Controls.Localized(Ui.Rect("byline", card, new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(880, 70)), BylineKey, Theme.SmallSize, Theme.Track);
         Tag(card, new Vector2(0, 1), new Vector2(80, -60));
         return card;
     }
@@ -221,7 +230,7 @@ public sealed class HouseAdsOverlay : Behaviour
     {
         var tag = Ui.Rect("ad_tag", parent, anchor, position, new Vector2(100, 60));
         Ui.Picture(tag, Theme.Accent, ShapeSprites.RoundedRect(20)).raycastTarget = false;
-        Ui.Label(Ui.Fill("label", tag), AdTag, Theme.SmallSize, Theme.Ink);
+        Controls.Localized(Ui.Fill("label", tag), AdTagKey, Theme.SmallSize, Theme.Ink);
     }
 
     static void Close(RectTransform card, string name, Action close)

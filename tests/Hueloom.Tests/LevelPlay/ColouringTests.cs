@@ -214,6 +214,38 @@ public class ColouringTests : IDisposable
         Assert.Equal(2, scene.Game.colorNumbersText.GetNumber(2, 0));
     }
 
+    // One colour everywhere, so that every crossed cell is coloured right and lands in the colouring order.
+    static readonly string Plain = LevelScene.PictureFile("plain", 6, 6, (x, y) => 0, LevelScene.Red);
+
+    [Theory]
+    // A fast sweep along the bottom row, sampled only at its ends.
+    [InlineData("0.5,0.5 5.5,0.5", "0,1,2,3,4,5")]
+    // A diagonal crosses a staircase of cells sharing edges, in the order the line meets them.
+    [InlineData("0.5,0.5 3.5,2.2", "0,1,7,8,9,15")]
+    // Through the margin beside the picture and back: only the picture's cells are coloured.
+    [InlineData("1.5,0.5 -0.3,0.5 -0.3,2.5 1.5,2.5", "1,0,12,13")]
+    // Back over cells already coloured: they are not counted again.
+    [InlineData("0.5,0.5 3.5,0.5 0.5,0.5 0.5,1.5", "0,1,2,3,6")]
+    public void ADragColoursEveryCellBetweenItsSamplesInOrderAsOneStroke(string path, string expectedOrder)
+    {
+        var scene = new LevelScene(dir.Path, new[] { Plain });
+        var picture = scene.Picture("plain");
+        scene.Start(picture);
+        scene.ChooseColour(0);
+        var points = path.Split(' ').Select(p => p.Split(',').Select(float.Parse).ToArray()).Select(c => scene.ScreenOf(c[0], c[1])).ToArray();
+
+        scene.Host.PointerDown(points[0]);
+        scene.Host.Wait(0.4f);
+        foreach (var point in points.Skip(1)) scene.Host.PointerMove(point);
+        // The glass stays with the finger's latest point, not with the last cell coloured.
+        Assert.Equal(points[^1].x, scene.Game.magnifyingGlass.position.x, 3);
+        scene.Host.PointerUp();
+
+        Assert.Equal(expectedOrder, string.Join(",", picture.ColouringOrder));
+        Assert.True(scene.Game.Undo());
+        Assert.Empty(picture.ColouringOrder);
+    }
+
     [Fact]
     public void AHeldFingerThatMovesBeforeTheHoldTimePansAndColoursNothing()
     {

@@ -10,8 +10,14 @@ public partial class GameController
     /// <summary>Colours the cell under a screen position with the selected colour or the armed power-up.</summary>
     void ColorPixel(Vector2 screenPosition)
     {
+        if (ActivePictureInfo == null || !geometry.TryCellAt(screenPosition, out int xCell, out int yCell)) return;
+        ColorPixel(xCell, yCell);
+    }
+
+    /// <summary>Colours a cell of the picture with the selected colour or the armed power-up; blank cells stay as they are.</summary>
+    void ColorPixel(int xCell, int yCell)
+    {
         var picture = ActivePictureInfo;
-        if (picture == null || !geometry.TryCellAt(screenPosition, out int xCell, out int yCell)) return;
         if (picture.ColorNumbers[yCell][xCell] == -1) return;
 
         bool coloured = true;
@@ -74,6 +80,7 @@ public partial class GameController
         if (selectedColorIndex == -1) return;
         history.Begin(selectedColorIndex);
         ColorPixel(screenPosition);
+        lastDragPoint = geometry.CellsAt(screenPosition);
         // A first cell that completes the picture has already ended the drag and stopped input: no glass then.
         if (GlassInUse && pictureScrollArea.enabled)
         {
@@ -84,9 +91,24 @@ public partial class GameController
 
     public void OnPictureAreaDragged(Vector2 screenPosition)
     {
-        if (selectedColorIndex == -1) return;
-        ColorPixel(screenPosition);
+        if (selectedColorIndex == -1 || ActivePictureInfo == null) return;
+        ColorStroke(lastDragPoint, lastDragPoint = geometry.CellsAt(screenPosition));
         if (GlassInUse) magnifier.Follow(screenPosition, geometry, grid);
+    }
+
+    /// <summary>Where the drag was last reported, in cells from the picture's bottom-left corner.</summary>
+    Vector2 lastDragPoint;
+
+    /// <summary>Colours the cells between two drag samples, in the order the finger crossed them, until the picture is finished.</summary>
+    void ColorStroke(Vector2 from, Vector2 to)
+    {
+        var picture = ActivePictureInfo;
+        foreach (var (x, y) in CellLine.After(from, to))
+        {
+            // Finishing the picture switches the area off and clears the progress: the rest of the stroke has nothing to colour.
+            if (!pictureScrollArea.enabled) return;
+            if ((uint)x < (uint)picture.XCells && (uint)y < (uint)picture.YCells) ColorPixel(x, y);
+        }
     }
 
     public void OnPictureAreaDragEnd()

@@ -97,7 +97,9 @@ public class PictureFileTravelTests : IDisposable
             Assert.StartsWith("custom_1_", Path.GetFileName(exported));
             Assert.EndsWith(".csv", exported);
             Assert.Equal(kept, File.ReadAllBytes(exported));
-            Assert.True(scene.Host.ShowsText(string.Format(Utilities.GetText(CreateTexts.FileSaved), Path.GetFileName(exported))));
+            // Where the file went is a toast; the button keeps saying what it does.
+            Assert.Equal(string.Format(Utilities.GetText(CreateTexts.FileSaved), Path.GetFileName(exported)), scene.Game.Scene.Notice.Shown);
+            Assert.Equal(Utilities.GetText(CreateTexts.SaveFile), scene.Host.Find(PictureFileExport.ButtonName).GetComponentInChildren<Text>().text);
         }
 
         // Given to another player, it is kept there under their first number: the same file, byte for byte.
@@ -105,6 +107,47 @@ public class PictureFileTravelTests : IDisposable
         other.Host.DropFile(exported);
         Assert.Equal(kept, File.ReadAllBytes(Path.Combine(CreatePictureController.CreatePictureFolder, "custom_1.csv")));
     }
+
+    [Theory]
+    [InlineData("completed_level_popup")]
+    [InlineData("continue_level_popup")]
+    public void TheFileButtonSitsInsideItsDialogClearOfTheOtherButtonsAndGoesWithItsRoom(string dialog)
+    {
+        using var scene = new CreateScene(dataFolder: Path.Combine(folder, "data"));
+        scene.Host.DropFile(CreateScene.Fixture("rose.jpg"));
+        scene.ProcessAndWait();
+        var gallery = scene.Game.Game.PictureInfos.First().Id;
+        var popup = PopupController.Instance;
+
+        popup.Show(dialog, new object[] { null, gallery }, null);
+        scene.Host.Wait(1f);
+        var card = (RectTransform)scene.Host.Find("restart_button").transform.parent;
+        var galleryLayout = Layout(card);
+        scene.Host.Find(dialog).GetComponent<Popup>().Hide2(true);
+        scene.Host.Wait(1f);
+
+        popup.Show(dialog, new object[] { null, "custom_1" }, null);
+        scene.Host.Wait(1f);
+        var button = ((RectTransform)scene.Host.Find(PictureFileExport.ButtonName).transform).GetWorldRect();
+        var cardRect = card.GetWorldRect();
+        Assert.True(button.xMin >= cardRect.xMin && button.xMax <= cardRect.xMax && button.yMin >= cardRect.yMin && button.yMax <= cardRect.yMax,
+            $"the button {button} leaves the card {cardRect}");
+        foreach (var name in new[] { "restart_button", "delete_button", "share_button", "save_button", "continue_button" })
+            if (scene.Host.Find(name) is { } other)
+                Assert.False(((RectTransform)other.transform).GetWorldRect().Overlaps(button), $"the button covers {name}");
+        scene.Host.Find(dialog).GetComponent<Popup>().Hide2(true);
+        scene.Host.Wait(1f);
+
+        // Chosen again for a gallery picture, the dialog is as it was before.
+        popup.Show(dialog, new object[] { null, gallery }, null);
+        scene.Host.Wait(1f);
+        Assert.Null(scene.Host.Find(PictureFileExport.ButtonName));
+        Assert.Equal(galleryLayout, Layout(card));
+    }
+
+    /// <summary>The card's height and where its children sit, to compare two showings of a dialog.</summary>
+    static string Layout(RectTransform card) =>
+        card.sizeDelta.y + ";" + string.Join(";", Enumerable.Range(0, card.childCount).Select(i => card.GetChild(i)).OfType<RectTransform>().Select(c => c.name + c.anchoredPosition));
 
     [Fact]
     public void AGalleryPicturesDialogOffersNoFileToSave()

@@ -19,7 +19,7 @@ public static class PictureDialogs
         var award = Ui.Rect("award", card, new Vector2(0.5f, 0), new Vector2(0, 660), new Vector2(600, 90));
         popup.awardAmountText = Ui.Label(award, "+0", Theme.TitleSize, Theme.Accent);
         popup.awardAmountContainer = award.gameObject;
-        Notification(card, popup);
+        Notification(popup);
 
         var replay = TimelapseReplay.Build(card, popup);
         SharingButton(card, "share_button", Four[0], "share", "label share", popup.OnShareOtherButtonClicked);
@@ -36,7 +36,7 @@ public static class PictureDialogs
         PopupBuilder.Title(card, "completed");
         PopupBuilder.CloseButton(card, popup);
         popup.completedImage = Picture(card);
-        Notification(card, popup);
+        Notification(popup);
         SharingButton(card, "share_button", -Controls.CaptionWidth / 2 - 20, "share", "label share", popup.OnShareOtherButtonClicked);
         SharingButton(card, "save_button", Controls.CaptionWidth / 2 + 20, "save_picture", "label save", popup.OnSaveToDevice);
         Controls.IconButton("restart_button", card, new Vector2(0.5f, 0), new Vector2(-Controls.CaptionWidth / 2 - 20, 210), 150, "restart", Theme.Ink, Color.white, popup.OnPlayAgain, "label restart");
@@ -91,13 +91,11 @@ public static class PictureDialogs
     static void SharingButton(RectTransform card, string name, float x, string icon, string captionKey, Action onClick) =>
         Controls.IconButton(name, card, new Vector2(0.5f, 0), new Vector2(x, 500), 120, icon, Theme.Track, Theme.Ink, onClick, captionKey);
 
-    /// <summary>The line that fades in with a message over the picture's lower edge.</summary>
-    static void Notification(RectTransform card, PictureSharingPopup popup)
+    /// <summary>The line that fades in with a message: a toast at the screen's top edge, where every other notice appears.</summary>
+    static void Notification(PictureSharingPopup popup)
     {
-        var line = Ui.Rect("notification", card, new Vector2(0.5f, 1), new Vector2(0, -200 - PictureSide + 90), new Vector2(880, 150));
-        Ui.Picture(line, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner)).raycastTarget = false;
-        popup.notificationText = Ui.Label(Ui.Fill("text", line, 10), "", Theme.SmallSize, Color.white);
-        popup.notificationContainer = line.gameObject.AddComponent<CanvasGroup>();
+        popup.notificationText = Toasts.Card(popup.transform, "notification", "");
+        popup.notificationContainer = popup.notificationText.transform.parent.gameObject.AddComponent<CanvasGroup>();
         popup.notificationContainer.alpha = 0;
         popup.notificationContainer.blocksRaycasts = false;
     }

@@ -104,6 +104,29 @@ public class DialogTests
         Assert.True(popup.notificationContainer.alpha < 0.01f, $"the line is still at {popup.notificationContainer.alpha}");
     }
 
+    [Theory]
+    [InlineData("Saved to ~/Pictures/Hueloom")]
+    [InlineData("No program here can open the picture to share it")]
+    [InlineData("Saved to Hueloom/sunflower_field_timelapse_20270103_003527.gif")]
+    public void ADialogsNotificationIsATopEdgeToastOnOneLine(string message)
+    {
+        using var game = new GameSceneFixture();
+        game.Game.CompleteActiveLevel();
+        game.Host.Step(2);
+        var popup = Popup<LevelCompletePopup>("level_complete_popup");
+        var line = (RectTransform)popup.notificationContainer.transform;
+        popup.ShowNotification("x");
+        float oneLine = line.sizeDelta.y;
+
+        popup.ShowNotification(message);
+        game.Scene.Notice.Show(message);
+        game.Host.Step();
+
+        var toast = (RectTransform)game.Scene.Notice.GetComponentsInChildren<Text>().First(t => t.text == message).transform.parent;
+        Assert.Equal(toast.GetWorldRect(), line.GetWorldRect());
+        Assert.Equal(oneLine, line.sizeDelta.y);
+    }
+
     [Fact]
     public void SavingAFinishedPictureWritesItAndSaysWhere()
     {

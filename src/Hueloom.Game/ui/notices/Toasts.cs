@@ -53,18 +53,31 @@ public class Toasts : Behaviour
 
     Toast Make(string message)
     {
+        var text = Card(transform, "toast", message);
+        var group = text.transform.parent.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        group.alpha = 0;
+        return new Toast { Card = (RectTransform)text.transform.parent, Group = group, Text = text, Life = LifeOf(message) };
+    }
+
+    /// <summary>A toast's card at the top edge of <paramref name="parent"/>, fitted to its message; a dialog's notification line is one too.</summary>
+    public static Text Card(Transform parent, string name, string message)
+    {
         var top = new Vector2(0.5f, 1);
-        var card = Ui.Rect("toast", transform, top, top, new Vector2(0, -Top), new Vector2(MaxWidth, 100), top);
+        var card = Ui.Rect(name, parent, top, top, new Vector2(0, -Top), new Vector2(MaxWidth, 100), top);
         Ui.Picture(card, Theme.Ink, ShapeSprites.RoundedRect(Theme.Corner)).raycastTarget = false;
         var text = Ui.Label(Ui.Rect("toast_text", card, Vector2.zero, Vector2.one, Vector2.zero, new Vector2(-Padding * 3, -Padding * 1.2f)), message, Theme.SmallSize, Theme.Card);
-        // The card is as wide as its words, up to a readable width, and as tall as their lines.
+        Fit(text);
+        return text;
+    }
+
+    /// <summary>The card is as wide as its words, up to a readable width, and as tall as their lines.</summary>
+    public static void Fit(Text text)
+    {
+        var card = (RectTransform)text.transform.parent;
         float width = MathF.Min(MaxWidth, text.preferredWidth + Padding * 3 + 2);
         card.sizeDelta = new Vector2(width, 100);
         card.sizeDelta = new Vector2(width, text.preferredHeight + Padding * 1.2f);
-        var group = card.gameObject.AddComponent<CanvasGroup>();
-        group.blocksRaycasts = false;
-        group.alpha = 0;
-        return new Toast { Card = card, Group = group, Text = text, Life = LifeOf(message) };
     }
 
     /// <summary>Seconds a notice stays on screen, fades included.</summary>

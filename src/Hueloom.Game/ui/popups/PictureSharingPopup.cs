@@ -57,7 +57,11 @@ public abstract class PictureSharingPopup : Popup
     /// <summary>Each message starts its own three seconds; the first to end fades the line, whatever it says by then.</summary>
     public void ShowNotification(string message)
     {
-        if (notificationText != null) notificationText.text = message;
+        if (notificationText != null)
+        {
+            notificationText.text = message;
+            Toasts.Fit(notificationText);
+        }
         if (notificationContainer != null)
             Tween.FadeGroupAlpha(notificationContainer, TweenStyle.EaseOut, notificationContainer.alpha, 1f, NotificationFadeMilliseconds);
         StartCoroutine(HideNotificationLater());

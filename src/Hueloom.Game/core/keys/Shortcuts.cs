@@ -8,6 +8,8 @@ public static class Shortcuts
     /// <summary>Each row: what to press, then what it does, each in the three languages.</summary>
     public static readonly (string[] Keys, string[] Does)[] Rows =
     {
+        (new[] { "click / hold, then drag", "クリック / 長押ししてドラッグ", "클릭 / 길게 누른 뒤 드래그" },
+         new[] { "color a cell / color the cells along the way", "1マスを塗る / なぞったマスを塗る", "한 칸 칠하기 / 지나가는 칸 칠하기" }),
         (new[] { "1 – 50", "1 – 50", "1 – 50" },
          new[] { "pick a color by its number (3 then 7 is 37)", "番号で色を選ぶ(3と7で37)", "번호로 색 선택 (3 다음 7은 37)" }),
         (new[] { "[   ]", "[   ]", "[   ]" },

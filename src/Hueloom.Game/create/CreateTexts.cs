@@ -82,9 +82,9 @@ public static class CreateTexts
         [FileNotSaved] = new[] { "The picture file could not be saved.", "ぬりえファイルを保存できませんでした。", "그림 파일을 저장하지 못했습니다." },
         [NotAnImage] = new[]
         {
-            "That file could not be opened as a picture. Choose a PNG, JPEG, WebP, GIF, BMP or SVG image.",
-            "このファイルは画像として開けません。PNG、JPEG、WebP、GIF、BMP、SVGの画像を選んでください。",
-            "이 파일은 그림으로 열 수 없습니다. PNG, JPEG, WebP, GIF, BMP, SVG 이미지를 선택하세요.",
+            "That file could not be opened as a picture. Choose a PNG, JPEG, WebP, GIF, BMP, ICO or SVG image.",
+            "このファイルは画像として開けません。PNG、JPEG、WebP、GIF、BMP、ICO、SVGの画像を選んでください。",
+            "이 파일은 그림으로 열 수 없습니다. PNG, JPEG, WebP, GIF, BMP, ICO, SVG 이미지를 선택하세요.",
         },
         [NotMade] = new[]
         {

@@ -162,6 +162,17 @@ public class CreateFlowTests
     };
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheNoticeForAnUnopenableFileNamesEveryFormatTheGameOpens(int language)
+    {
+        string notice = CreateTexts.All[CreateTexts.NotAnImage][language];
+        foreach (var format in ImageFormats.Opened.Replace(" or ", ", ").Split(", "))
+            Assert.Contains(format, notice);
+    }
+
+    [Theory]
     [MemberData(nameof(BadImages))]
     public void ABadImageIsLoggedAndTheScreenComesBackAsAfterACancel(string file, string reason)
     {

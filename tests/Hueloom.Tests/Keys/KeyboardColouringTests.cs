@@ -120,6 +120,31 @@ public class KeyboardColouringTests
         Assert.True(picture.xMin >= view.xMin - 0.5f && picture.xMax <= view.xMax + 0.5f, $"{picture} is not whole in {view}");
     }
 
+    [Theory]
+    // A tall window, where a small picture starts smaller than the area's width.
+    [InlineData(600, 960, 16, 16)]
+    [InlineData(1280, 720, 16, 16)]
+    // A wide picture in a tall window: the width limits it.
+    [InlineData(600, 960, 40, 10)]
+    [InlineData(1920, 1080, 10, 40)]
+    public void ZeroFitsThePictureToTheAreasLimitingSide(int windowWidth, int windowHeight, int xCells, int yCells)
+    {
+        using var game = new GameSceneFixture(windowWidth, windowHeight, playFile: TestPictureFiles.Columns(4, xCells, yCells));
+        var area = game.Game.pictureScrollArea;
+        game.Host.Wheel(area.RectT.GetWorldRect().center, 3);
+        game.Host.Wait(0.5f);
+
+        game.Host.Key(Key.Digit0);
+        game.Host.Wait(0.5f);
+
+        var picture = game.Game.pictureContentArea.GetWorldRect();
+        var view = area.RectT.GetWorldRect();
+        float padding = game.Game.edgePadding * view.width / area.RectT.rect.width;
+        float fill = MathF.Max(picture.width / (view.width - 2 * padding), picture.height / (view.height - 2 * padding));
+        Assert.Equal(1f, fill, 2);
+        Assert.True(picture.xMin >= view.xMin && picture.xMax <= view.xMax && picture.yMin >= view.yMin && picture.yMax <= view.yMax, $"{picture} is not whole in {view}");
+    }
+
     [Fact]
     public void ADragWithSpaceHeldPansAndColoursNothing()
     {

@@ -184,6 +184,7 @@ public partial class GameController : SingletonComponent<GameController>
         pictureContentArea.localScale = new Vector3(scale, scale, 1);
         pictureScrollArea.CurrentZoom = 1;
         pictureScrollArea.SetLargestZoom(maxCellSize * x / (contentW * scale), pictureContentArea.GetWorldRect().width / x);
+        pictureScrollArea.FitZoom = fit / scale;
 
         colorNumbersText.PictureInfo = ActivePictureInfo;
         UpdateNumbers();

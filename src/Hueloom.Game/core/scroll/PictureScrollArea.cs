@@ -214,8 +214,14 @@ public class PictureScrollArea : Behaviour, IScrollHandler
         OnZoom?.Invoke(ContentRect.localScale);
     }
 
-    /// <summary>Glides back to the smallest zoom, the whole picture in view.</summary>
-    public void ZoomToFit() => zoomSteps.To(minZoom, RectT.GetWorldRect().center, minZoom, maxZoom);
+    /// <summary>
+    /// The zoom at which the whole picture fills the area along its limiting side; a small picture starts
+    /// smaller than that, so the smallest zoom is not the fit.
+    /// </summary>
+    public float FitZoom { get; set; } = 1f;
+
+    /// <summary>Glides to <see cref="FitZoom"/>, the whole picture in view as large as the area allows.</summary>
+    public void ZoomToFit() => zoomSteps.To(FitZoom, RectT.GetWorldRect().center, minZoom, maxZoom);
 
     /// <summary>Moves the content by screen pixels, as far as the edges let it.</summary>
     public void PanBy(Vector2 pixels)

@@ -25,6 +25,7 @@ public sealed record MenuComposition(MenuParts Menu, bool StartOnGame, MoreGame 
         foreach (var menuScreen in Menu.menuScreens) menuScreen.menuNavButton.Connect(ui);
         ui.moreGame = MoreGame?.gameObject;
         PopupBuilder.BindExit(controllers.Popups, ui);
+        PopupBuilder.BindLevelComplete(controllers.Popups, ui, screens);
 
         var back = screen.backButton.gameObject.AddComponent<ScreenTransitionButton>();
         back.screenIdToShow = ScreenTransitionController.MainScreenId;

@@ -64,6 +64,10 @@ public static class PopupBuilder
         exit.noButton.onClick.AddListener(ui.exitNo);
     }
 
+    /// <summary>The finished picture's dialog leads back to the menu through its controllers.</summary>
+    public static void BindLevelComplete(PopupController popups, UIController ui, ScreenTransitionController screens) =>
+        ((LevelCompletePopup)popups.popupInfos.First(p => p.popupId == "level_complete_popup").popup).Connect(ui, screens);
+
     static NotEnoughCoinsPopup NotEnoughCoins(Transform layer)
     {
         var popup = Frame<NotEnoughCoinsPopup>("not_enough_coins", layer, new Vector2(CardWidth, 800), out var card);

@@ -9,6 +9,16 @@ public class LevelCompletePopup : PictureSharingPopup
     public GameObject awardAmountContainer;
     public Text awardAmountText;
 
+    UIController menu;
+    ScreenTransitionController screens;
+
+    /// <summary>The way back goes through <paramref name="menuController"/>'s last sub-screen and <paramref name="screenTransitions"/>.</summary>
+    public void Connect(UIController menuController, ScreenTransitionController screenTransitions)
+    {
+        menu = menuController;
+        screens = screenTransitions;
+    }
+
     /// <summary>[0] the finished picture's texture, [1] the award (an int).</summary>
     public override void OnShowing(object[] inData)
     {
@@ -37,8 +47,8 @@ public class LevelCompletePopup : PictureSharingPopup
     /// <summary>Back to the sub-screen last chosen in the menu.</summary>
     public void backTOMain()
     {
-        UIController.Instance.ShowMenuScreenByPrev();
-        ScreenTransitionController.Instance.Show(ScreenTransitionController.MainScreenId, true, true, null, "");
+        menu.ShowMenuScreenByPrev();
+        screens.Show(ScreenTransitionController.MainScreenId, true, true, null, "");
         Hide2(false);
     }
 }

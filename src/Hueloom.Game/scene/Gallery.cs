@@ -5,16 +5,16 @@ public sealed class Gallery
 {
     public static readonly Gallery Empty = new(new List<CategoryInfo>(), new Dictionary<string, string[]>());
 
-    public Gallery(List<CategoryInfo> categories, IReadOnlyDictionary<string, string[]> texts, List<string> retired = null, List<string> dailySubjects = null)
+    public Gallery(List<CategoryInfo> categories, IReadOnlyDictionary<string, string[]> texts, List<PictureSource> retired = null, List<string> dailySubjects = null)
     {
         Categories = categories;
         Texts = texts;
-        Retired = retired ?? new List<string>();
+        Retired = retired ?? new List<PictureSource>();
         DailySubjects = dailySubjects ?? new List<string>();
     }
 
-    /// <summary>The texts of pictures no longer offered in the gallery, kept so that work saved on them is still found and can go on.</summary>
-    public List<string> Retired { get; }
+    /// <summary>The files of pictures no longer offered in the gallery, kept so that work saved on them is still found and can go on.</summary>
+    public List<PictureSource> Retired { get; }
 
     /// <summary>The texts of the drawn subjects the picture of the day may stand in its landscape.</summary>
     public List<string> DailySubjects { get; }

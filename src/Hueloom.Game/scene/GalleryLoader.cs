@@ -51,20 +51,29 @@ public static class GalleryLoader
         foreach (string key in extra.Keys)
             if (TryReadText(extra[key], out string[] text)) texts[key] = text;
             else Log.Warning($"[GalleryLoader] The text \"{key}\" does not hold {Languages} texts and is left out.");
-        return new Gallery(categories, texts, ReadList(root["retired"], pictures, "retired"), ReadList(root["daily"], pictures, "daily"));
+        return new Gallery(categories, texts, ReadList(root["retired"], pictures, "retired", OpenOne), ReadList(root["daily"], pictures, "daily", ReadWhole));
     }
 
-    /// <summary>The texts of the pictures one of the file's lists names; a picture that cannot be read is logged and left out.</summary>
-    static List<string> ReadList(JSONNode list, string picturesFolder, string name)
+    /// <summary>The pictures one of the file's lists names, as <paramref name="open"/> gives them; a picture that cannot be read is logged and left out.</summary>
+    static List<T> ReadList<T>(JSONNode list, string picturesFolder, string name, Func<string, (T Picture, string Problem)> open)
     {
-        var texts = new List<string>();
+        var pictures = new List<T>();
         foreach (var picture in list.AsArray)
         {
-            if (PictureFileReader.TryRead(Path.Combine(picturesFolder, picture.Value), PictureFileReader.MaxGallerySide, out string text, out string problem)) texts.Add(text);
+            var (read, problem) = open(Path.Combine(picturesFolder, picture.Value));
+            if (problem == null) pictures.Add(read);
             else Log.Warning($"[GalleryLoader] The picture \"{picture.Value}\" of the {name} list is left out: {problem}");
         }
-        return texts;
+        return pictures;
     }
+
+    /// <summary>The start of a picture file (its id), the rest read when the picture is first shown; the problem in place of one that does not read.</summary>
+    static (PictureSource Source, string Problem) OpenOne(string path) =>
+        PictureSource.TryOpen(path, PictureFileReader.MaxGallerySide, out var source, out string problem) ? (source, null) : (null, problem);
+
+    /// <summary>The whole text of a picture file, or the problem that keeps it out.</summary>
+    static (string Text, string Problem) ReadWhole(string path) =>
+        PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out string problem) ? (text, null) : (null, problem);
 
     static CategoryInfo ReadCategory(JSONNode entry, string picturesFolder, Dictionary<string, string[]> texts)
     {
@@ -80,9 +89,9 @@ public static class GalleryLoader
         var category = new CategoryInfo { displayName = id };
         foreach (var picture in entry["pictures"].AsArray)
         {
-            string path = Path.Combine(picturesFolder, picture.Value);
             // Only its start (the id) is read now, the rest when the picture is first shown.
-            if (PictureSource.TryOpen(path, PictureFileReader.MaxGallerySide, out var source, out string problem)) category.pictureFiles.Add(source);
+            var (source, problem) = OpenOne(Path.Combine(picturesFolder, picture.Value));
+            if (source != null) category.pictureFiles.Add(source);
             else Log.Warning($"[GalleryLoader] The picture \"{picture.Value}\" of the category \"{id}\" is left out: {problem}");
         }
         if (category.pictureFiles.Count > 0) return category;

@@ -10,7 +10,7 @@ public partial class GameController
     /// <summary>The days' pictures: today's leads the categories, earlier days' stay while the player's works hold them. None in a scene without them.</summary>
     public DailyPictures dailyPictures { get => library.Daily; set => library.Daily = value; }
     /// <summary>The texts of the pictures retired from the gallery: never offered, but matched to the player's saved work so that it shows and goes on.</summary>
-    public List<string> retiredPictureFiles { get => library.Retired; set => library.Retired = value; }
+    public List<PictureSource> retiredPictureFiles { get => library.Retired; set => library.Retired = value; }
     /// <summary>Coins of a player without a save file.</summary>
     public int startingCurrency = 100;
     public int bombCost { get => powerUps.BombCost; set => powerUps.BombCost = value; }

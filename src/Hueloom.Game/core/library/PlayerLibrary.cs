@@ -23,8 +23,8 @@ public sealed class PlayerLibrary
     public int Coins { get; set; }
     /// <summary>The days' pictures: today's leads the categories, earlier days' stay while the works hold them. None in a scene without them.</summary>
     public DailyPictures Daily { get; set; }
-    /// <summary>The texts of the pictures retired from the gallery: never offered, but matched to the saved works so that they show and go on.</summary>
-    public List<string> Retired { get; set; } = new();
+    /// <summary>The files of the pictures retired from the gallery: never offered, but matched to the saved works so that they show and go on.</summary>
+    public List<PictureSource> Retired { get; set; } = new();
     /// <summary>Shows the player a message on screen; without one it is only logged.</summary>
     public Action<string> OnNotice { get; set; }
 
@@ -92,7 +92,7 @@ public sealed class PlayerLibrary
             }
         }
 
-        foreach (string file in Retired)
+        foreach (var file in Retired)
         {
             var model = new PictureInformation(file);
             if (!byId.ContainsKey(model.Id)) saved.Restore(model);

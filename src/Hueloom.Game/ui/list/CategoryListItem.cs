@@ -4,8 +4,9 @@ using Hueloom.Engine;
 namespace Tarnwick.Hueloom;
 
 /// <summary>
-/// One card of the category list: a cover (its first picture finished), the category's name, how many of
-/// its pictures are finished in words and as a bar, and a highlight when chosen.
+/// One card of the category list: a cover (its first picture finished, made when the card first comes
+/// into view), the category's name, how many of its pictures are finished in words and as a bar, and a
+/// highlight when chosen.
 /// </summary>
 public class CategoryListItem : Behaviour
 {
@@ -18,6 +19,8 @@ public class CategoryListItem : Behaviour
     public RectTransform progressFill;
 
     [NotCopied] Texture2D cover;
+    // The picture whose cover is still to be made: a cover costs a parse and a drawing, so it waits until the card is in view.
+    [NotCopied] PictureInformation coverToMake;
 
     [NotCopied] public CategoryInfo categoryInfo;
     [NotCopied] public Action<CategoryInfo> OnCategoryListItemClicked;
@@ -45,18 +48,43 @@ public class CategoryListItem : Behaviour
         int total = categoryInfo.pictureFiles.Count;
         if (countText != null) countText.text = "(" + done.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture) + ")";
         if (progressFill != null) progressFill.anchorMax = new Vector2(total > 0 ? Math.Clamp(done / (float)total, 0, 1) : 0, 1);
-        ShowCover(categoryInfo.PictureInfos.FirstOrDefault());
+        ClearCover(categoryInfo.PictureInfos.FirstOrDefault());
+    }
+
+    // Before drawing, so a card is never seen without its cover.
+    protected override void LateUpdate()
+    {
+        if (coverToMake == null || !IsInView()) return;
+        ShowCover(coverToMake);
+        coverToMake = null;
+    }
+
+    void ClearCover(PictureInformation first)
+    {
+        if (coverImage == null) return;
+        cover?.Destroy();
+        cover = null;
+        coverImage.texture = null;
+        coverImage.enabled = false;
+        coverToMake = first;
     }
 
     /// <summary>The cover is this card's own texture, so a full thumbnail cache never takes it away.</summary>
     void ShowCover(PictureInformation first)
     {
-        if (coverImage == null) return;
-        cover?.Destroy();
-        cover = first != null ? textures.MakeCover(first) : null;
+        cover = textures.MakeCover(first);
         coverImage.texture = cover;
         coverImage.enabled = cover != null;
         if (cover != null) TextureUtilities.ScaleForTexture(cover, coverImage);
+    }
+
+    /// <summary>Whether the card lies on the window and inside the list's viewport.</summary>
+    bool IsInView()
+    {
+        var card = ((RectTransform)transform).GetWorldRect();
+        if (!card.Overlaps(new Rect(0, 0, global::Hueloom.Engine.Screen.width, global::Hueloom.Engine.Screen.height))) return false;
+        var viewport = GetComponentInParent<RectMask2D>();
+        return viewport == null || card.Overlaps(((RectTransform)viewport.transform).GetWorldRect());
     }
 
     /// <summary>White texts on the chosen category's row, black on the others.</summary>

@@ -59,10 +59,10 @@ public sealed class MenuLists
         IsInitialized = true;
     }
 
-    /// <summary>Each frame: the gallery's next rows are read ahead of the scroll.</summary>
+    /// <summary>Each frame the menu shows: the gallery's next rows are read ahead of the scroll.</summary>
     public void Step()
     {
-        if (!IsInitialized || LibraryGrid == null) return;
+        if (!IsInitialized || LibraryGrid == null || !menu.IsOnScreen) return;
         var (start, end) = LibraryGrid.GetStartEndIndices();
         float scrollY = menu.libraryListContainer.rectTransform.anchoredPosition.y;
         prefetch.Step(LibraryPictures, start, end, menu.libraryListContainer.constraintCount, scrolling: scrollY != prefetchScrollY);
@@ -140,7 +140,8 @@ public sealed class MenuLists
         }
         LibraryPictures = new List<PictureInformation>(pictures);
         LibraryGrid.SetupItemList(LibraryPictures.Count);
-        menu.StartCoroutine(AtEndOfFrame(() => UpdateLibraryItemList(false)));
+        // Behind a picture the game opened on, the thumbnails wait for the menu to show: it fills the grid then.
+        menu.StartCoroutine(AtEndOfFrame(() => { if (menu.IsOnScreen) UpdateLibraryItemList(false); }));
     }
 
     public void SetupMyWorksItemList()

@@ -113,6 +113,9 @@ public class UIController : SingletonComponent<UIController>
         lists.FollowWidth();
     }
 
+    /// <summary>Whether the menu is the screen the player sees, or is still to be placed at start-up.</summary>
+    public bool IsOnScreen => screens == null || screens.CurrentScreenId is "" or ScreenTransitionController.MainScreenId;
+
     // Sub-screens
 
     public void ShowMenuScreenById(string screenId) => navigation.Show(screenId);
@@ -188,7 +191,7 @@ public class UIController : SingletonComponent<UIController>
 
     public void OnLibraryScolled()
     {
-        if (isInitialized) UpdateLibraryItemList(false);
+        if (isInitialized && IsOnScreen) UpdateLibraryItemList(false);
     }
 
     public void OnMyWorksScrolled()

@@ -27,7 +27,12 @@ public class TimelapseReplay : Behaviour
         return replay;
     }
 
-    static PictureInformation Finished => GameController.Instance.ActivePictureInfo;
+    GameController game;
+
+    /// <summary>The picture replayed is the one <paramref name="level"/> just finished.</summary>
+    public void Connect(GameController level) => game = level;
+
+    PictureInformation Finished => game.ActivePictureInfo;
 
     /// <summary>Starts the replay again from the grey picture.</summary>
     public void Replay()

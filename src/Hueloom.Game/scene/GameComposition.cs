@@ -28,7 +28,7 @@ public static class GameComposition
         holder.SetActive(false);
         var screens = holder.AddComponent<ScreenTransitionController>();
         var ui = holder.AddComponent<UIController>();
-        holder.AddComponent<SharingController>();
+        var sharing = holder.AddComponent<SharingController>();
         var textures = holder.AddComponent<TextureController>();
         var create = holder.AddComponent<CreatePictureController>();
         holder.AddComponent<AnalyticsManager>();
@@ -43,6 +43,7 @@ public static class GameComposition
         holder.AddComponent<AutoSave>().Watch(library, screens);
         create.Connect(ui, popups);
         popups?.Connect(screens);
+        if (popups != null) PopupBuilder.BindSharing(popups, sharing, game);
         holder.AddComponent<KeyboardColouring>().Connect(game, screens, popups);
         screen.tools.Connect(game, screens, popups);
         screen.coins.Connect(game);

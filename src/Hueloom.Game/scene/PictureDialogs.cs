@@ -21,7 +21,7 @@ public static class PictureDialogs
         popup.awardAmountContainer = award.gameObject;
         Notification(popup);
 
-        var replay = TimelapseReplay.Build(card, popup);
+        var replay = popup.replay = TimelapseReplay.Build(card, popup);
         SharingButton(card, "share_button", Four[0], "share", "label share", popup.OnShareOtherButtonClicked);
         SharingButton(card, "save_button", Four[1], "save_picture", "label save", popup.OnSaveToDevice);
         SharingButton(card, "replay_button", Four[2], "replay", "label replay", replay.Replay);

@@ -68,6 +68,13 @@ public static class PopupBuilder
     public static void BindLevelComplete(PopupController popups, UIController ui, ScreenTransitionController screens) =>
         ((LevelCompletePopup)popups.popupInfos.First(p => p.popupId == "level_complete_popup").popup).Connect(ui, screens);
 
+    /// <summary>The finished-picture dialogs share through <paramref name="sharing"/>, and the replay is of level play's picture.</summary>
+    public static void BindSharing(PopupController popups, SharingController sharing, GameController game)
+    {
+        foreach (var dialog in popups.popupInfos.Select(p => p.popup).OfType<PictureSharingPopup>()) dialog.Connect(sharing, popups);
+        foreach (var complete in popups.popupInfos.Select(p => p.popup).OfType<LevelCompletePopup>()) complete.replay.Connect(game);
+    }
+
     static NotEnoughCoinsPopup NotEnoughCoins(Transform layer)
     {
         var popup = Frame<NotEnoughCoinsPopup>("not_enough_coins", layer, new Vector2(CardWidth, 800), out var card);

@@ -8,6 +8,7 @@ public class LevelCompletePopup : PictureSharingPopup
     /// <summary>The award line, shown only for a positive award.</summary>
     public GameObject awardAmountContainer;
     public Text awardAmountText;
+    public TimelapseReplay replay;
 
     UIController menu;
     ScreenTransitionController screens;

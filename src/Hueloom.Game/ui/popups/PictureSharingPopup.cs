@@ -15,8 +15,17 @@ public abstract class PictureSharingPopup : Popup
     public CanvasGroup notificationContainer;
     public Text notificationText;
 
-    static SharingController Sharing => SharingController.Instance;
+    SharingController sharing;
+    PopupController popups;
+
     Texture2D Picture => completedImage?.texture;
+
+    /// <summary>The picture is shared through <paramref name="sharer"/>; a missing permission opens its dialog on <paramref name="dialogs"/>.</summary>
+    public void Connect(SharingController sharer, PopupController dialogs)
+    {
+        sharing = sharer;
+        popups = dialogs;
+    }
 
     /// <summary>Puts the picture of [0] in the image, keeping its aspect ratio.</summary>
     protected void ShowPicture(object[] inData)
@@ -28,22 +37,22 @@ public abstract class PictureSharingPopup : Popup
 
     public void OnTwitterButtonClicked()
     {
-        if (!Sharing.ShareToTwitter(Picture)) ShowNotification("Twitter is not installed");
+        if (!sharing.ShareToTwitter(Picture)) ShowNotification("Twitter is not installed");
     }
 
     public void OnInstagramButtonClicked()
     {
-        if (!Sharing.ShareToInstagram(Picture)) ShowNotification("Instagram is not installed");
+        if (!sharing.ShareToInstagram(Picture)) ShowNotification("Instagram is not installed");
     }
 
     public const string ShareFailedKey = "share failed", SavedKey = "saved to";
 
     public void OnShareOtherButtonClicked()
     {
-        if (!Sharing.ShareToOther(Picture)) ShowNotification(Utilities.GetText(ShareFailedKey));
+        if (!sharing.ShareToOther(Picture)) ShowNotification(Utilities.GetText(ShareFailedKey));
     }
 
-    public void OnSaveToDevice() => Sharing.SaveImageToPhotos(Picture, OnSaveToPhotosResponse);
+    public void OnSaveToDevice() => sharing.SaveImageToPhotos(Picture, OnSaveToPhotosResponse);
 
     /// <summary>A full disk says so; any other failed save is taken for a missing storage permission, whose dialog opens over this one.</summary>
     public void OnSaveToPhotosResponse(bool success)
@@ -51,7 +60,7 @@ public abstract class PictureSharingPopup : Popup
         // The player is told where to find the copy, not only that it was made.
         if (success) ShowNotification(string.Format(Utilities.GetText(SavedKey), ShortPath.Of(DesktopPlugin.Current.AlbumFolder)));
         else if (DesktopPlugin.Current.LastAlbumFailureWasDiskFull == true) ShowNotification(NoticeTexts.Format(NoticeTexts.DiskFull));
-        else PopupController.Instance.pShow("permissions_popup", new object[] { "Storage" });
+        else popups.pShow("permissions_popup", new object[] { "Storage" });
     }
 
     /// <summary>Each message starts its own three seconds; the first to end fades the line, whatever it says by then.</summary>

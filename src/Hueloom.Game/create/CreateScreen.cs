@@ -26,7 +26,7 @@ public class CreateScreen : Behaviour
         var browser = ImageBrowserBuilder.Build(canvas);
         canvas.gameObject.Scene.Local<SceneImagePicker>().Picker = browser;
         // A dialog like the others: the back key closes it, and the menu leaves the key to it.
-        controllers.Popups.popupInfos.Add(new PopupInfo { popupId = ImageBrowser.PopupId, popup = browser });
+        controllers.Popups.Register(new PopupInfo { popupId = ImageBrowser.PopupId, popup = browser });
         var screen = canvas.gameObject.AddComponent<CreateScreen>();
         screen.controller = controller;
         screen.subScreen = (RectTransform)createArea.parent;

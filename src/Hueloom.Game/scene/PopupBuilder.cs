@@ -16,7 +16,7 @@ public static class PopupBuilder
     {
         var layer = Ui.Fill("popups", canvas);
         var controller = layer.gameObject.AddComponent<PopupController>();
-        void Add(string id, Popup popup, string sound = "") => controller.popupInfos.Add(new PopupInfo { popupId = id, popup = popup, sound = sound });
+        void Add(string id, Popup popup, string sound = "") => controller.Register(new PopupInfo { popupId = id, popup = popup, sound = sound });
 
         Add("level_complete_popup", PictureDialogs.LevelComplete(layer), "clear");
         Add("completed_level_popup", PictureDialogs.CompletedLevel(layer));
@@ -28,7 +28,7 @@ public static class PopupBuilder
         Add("not_enough_coins", NotEnoughCoins(layer), "popup");
         Add(ShortcutsDialog.Id, ShortcutsDialog.Build(layer));
         // Made last, so it is drawn over the dialog that asks; listed first, so the back key closes it first.
-        controller.popupInfos.Insert(0, new PopupInfo { popupId = ConfirmPopup.Id, popup = Confirm(layer), sound = "popup" });
+        controller.Register(new PopupInfo { popupId = ConfirmPopup.Id, popup = Confirm(layer), sound = "popup" }, first: true);
         return controller;
     }
 
@@ -71,7 +71,7 @@ public static class PopupBuilder
     /// <summary>The finished-picture dialogs share through <paramref name="sharing"/>, and the replay is of level play's picture.</summary>
     public static void BindSharing(PopupController popups, SharingController sharing, GameController game)
     {
-        foreach (var dialog in popups.popupInfos.Select(p => p.popup).OfType<PictureSharingPopup>()) dialog.Connect(sharing, popups);
+        foreach (var dialog in popups.popupInfos.Select(p => p.popup).OfType<PictureSharingPopup>()) dialog.Connect(sharing);
         foreach (var complete in popups.popupInfos.Select(p => p.popup).OfType<LevelCompletePopup>()) complete.replay.Connect(game);
     }
 

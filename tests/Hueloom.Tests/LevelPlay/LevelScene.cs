@@ -48,9 +48,9 @@ public sealed class LevelScene
         var popupsObj = new GameObject("popups");
         popupsObj.SetActive(false);
         var popups = popupsObj.AddComponent<PopupController>();
-        popups.popupInfos.Add(new PopupInfo { popupId = "level_complete_popup", popup = LevelComplete });
-        popups.popupInfos.Add(new PopupInfo { popupId = "howto_popup", popup = HowTo });
-        popups.popupInfos.Add(new PopupInfo { popupId = "not_enough_coins", popup = NotEnoughCoins });
+        popups.Register(new PopupInfo { popupId = "level_complete_popup", popup = LevelComplete });
+        popups.Register(new PopupInfo { popupId = "howto_popup", popup = HowTo });
+        popups.Register(new PopupInfo { popupId = "not_enough_coins", popup = NotEnoughCoins });
         popupsObj.SetActive(true);
 
         var categories = new List<CategoryInfo> { new() { displayName = "category_animals", pictureFiles = galleryFiles.Select(f => (PictureSource)f).ToList() } };

@@ -14,13 +14,13 @@ public class CompletedLevelPopup : PictureSharingPopup
     }
 
     /// <summary>Colouring it again clears the finished colouring, so it asks first, as delete does.</summary>
-    public void OnPlayAgain() => ConfirmPopup.Ask("confirm restart", "label restart", () =>
+    public void OnPlayAgain() => ConfirmPopup.Ask(Dialogs, "confirm restart", "label restart", () =>
     {
         AudioManager.Instance?.Play("btn", 1f);
         Close("restart");
     });
 
-    public void OnDeleteClicked() => ConfirmPopup.Ask("confirm delete", "label delete", () => Close("delete"));
+    public void OnDeleteClicked() => ConfirmPopup.Ask(Dialogs, "confirm delete", "label delete", () => Close("delete"));
 
     public void Close(string action) => Hide(false, new object[] { action });
 }

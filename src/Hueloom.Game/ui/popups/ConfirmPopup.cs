@@ -25,6 +25,6 @@ public class ConfirmPopup : Popup
     public void OnNoClicked() => Hide2(true);
 
     /// <summary>Opens the question over the current dialog; <paramref name="onYes"/> runs only when the player says yes.</summary>
-    public static void Ask(string questionKey, string yesKey, Action onYes) =>
-        PopupController.Instance.Show(Id, new object[] { questionKey, yesKey }, (cancelled, _) => { if (!cancelled) onYes(); });
+    public static void Ask(PopupController dialogs, string questionKey, string yesKey, Action onYes) =>
+        dialogs.Show(Id, new object[] { questionKey, yesKey }, (cancelled, _) => { if (!cancelled) onYes(); });
 }

@@ -22,9 +22,9 @@ public class ContinueLevelPopup : Popup
     public void OnContinueClicked() => ClickAndClose("continue");
 
     /// <summary>Both lose the colouring done so far, so both ask first.</summary>
-    public void OnRestartClicked() => ConfirmPopup.Ask("confirm restart", "label restart", () => ClickAndClose("restart"));
+    public void OnRestartClicked() => ConfirmPopup.Ask(Dialogs, "confirm restart", "label restart", () => ClickAndClose("restart"));
 
-    public void OnDeleteClicked() => ConfirmPopup.Ask("confirm delete", "label delete", () => ClickAndClose("delete"));
+    public void OnDeleteClicked() => ConfirmPopup.Ask(Dialogs, "confirm delete", "label delete", () => ClickAndClose("delete"));
 
     void ClickAndClose(string action)
     {

@@ -16,16 +16,11 @@ public abstract class PictureSharingPopup : Popup
     public Text notificationText;
 
     SharingController sharing;
-    PopupController popups;
 
     Texture2D Picture => completedImage?.texture;
 
-    /// <summary>The picture is shared through <paramref name="sharer"/>; a missing permission opens its dialog on <paramref name="dialogs"/>.</summary>
-    public void Connect(SharingController sharer, PopupController dialogs)
-    {
-        sharing = sharer;
-        popups = dialogs;
-    }
+    /// <summary>The picture is shared through <paramref name="sharer"/>.</summary>
+    public void Connect(SharingController sharer) => sharing = sharer;
 
     /// <summary>Puts the picture of [0] in the image, keeping its aspect ratio.</summary>
     protected void ShowPicture(object[] inData)
@@ -60,7 +55,7 @@ public abstract class PictureSharingPopup : Popup
         // The player is told where to find the copy, not only that it was made.
         if (success) ShowNotification(string.Format(Utilities.GetText(SavedKey), ShortPath.Of(DesktopPlugin.Current.AlbumFolder)));
         else if (DesktopPlugin.Current.LastAlbumFailureWasDiskFull == true) ShowNotification(NoticeTexts.Format(NoticeTexts.DiskFull));
-        else popups.pShow("permissions_popup", new object[] { "Storage" });
+        else Dialogs.pShow("permissions_popup", new object[] { "Storage" });
     }
 
     /// <summary>Each message starts its own three seconds; the first to end fades the line, whatever it says by then.</summary>

@@ -16,7 +16,14 @@ public class Popup : Behaviour
     public RectTransform uiContainer;
 
     [NotCopied] bool isShowing;
+    [NotCopied] PopupController dialogs;
     [NotCopied] PopupClosed callback;
+
+    /// <summary>The registry that lists this dialog, handed over when it is registered.</summary>
+    public void Connect(PopupController registry) => dialogs = registry;
+
+    /// <summary>The registry this dialog is listed in, for the dialogs it opens over itself.</summary>
+    protected PopupController Dialogs => dialogs;
 
     public void Show() => Show(null, null);
 
@@ -45,7 +52,7 @@ public class Popup : Behaviour
 
     public void Hide(bool cancelled, object[] outData)
     {
-        if (PopupController.Instance.OverGameScreen) AudioManager.Instance?.UnpauseMusic();
+        if (dialogs.OverGameScreen) AudioManager.Instance?.UnpauseMusic();
         AudioManager.Instance?.Play("btn", 1f);
         if (!isShowing) return;
 

@@ -11,6 +11,14 @@ public class PopupController : SingletonComponent<PopupController>
     /// <summary>The composition hands the dialogs the screens, over which of them they pause the music.</summary>
     public void Connect(ScreenTransitionController screens) => this.screens = screens;
 
+    /// <summary>Lists a dialog (<paramref name="first"/>: ahead of the others, for the back key) and hands it this registry.</summary>
+    public void Register(PopupInfo info, bool first = false)
+    {
+        if (first) popupInfos.Insert(0, info);
+        else popupInfos.Add(info);
+        info.popup.Connect(this);
+    }
+
     // Every dialog runs its own creation step once and starts hidden; one already opened before this
     // step (the how-to guide of a level started while the scene is built) stays open.
     protected override void Start()

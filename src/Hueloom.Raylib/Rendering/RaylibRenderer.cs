@@ -87,7 +87,7 @@ public sealed class RaylibRenderer : IDisposable
             return false;
         }
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var image = ScreenImage();
         try
         {
             if (Raylib_cs.Raylib.ExportImage(image, path)) return true;
@@ -98,6 +98,22 @@ public sealed class RaylibRenderer : IDisposable
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
+    }
+
+    // raylib's LoadImageFromScreen multiplies the window's size by the monitor's content scale, so on a
+    // 200 % monitor it reads four times the framebuffer, the game in one corner. The window is opened
+    // without raylib's high-DPI mode, so its render size is the framebuffer's, one pixel per window pixel.
+    static unsafe Raylib_cs.Image ScreenImage()
+    {
+        int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
+        return new Raylib_cs.Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 
     /// <summary>Shows the frame; raylib also polls input and waits for the frame rate here.</summary>

@@ -14,6 +14,9 @@ public sealed class ProgramRun : IDisposable
     public string Folder { get; }
     public string DataDir => Path.Combine(Folder, "data");
 
+    /// <summary>The X display the program opens its window on, when not the tests' own.</summary>
+    public string Display { get; init; }
+
     /// <summary>Why a window cannot be opened here, or null.</summary>
     public static string DisplayProblem => RaylibWindow.FindDisplayProblem();
 
@@ -42,6 +45,7 @@ public sealed class ProgramRun : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = Folder,
         };
+        if (Display != null) start.Environment["DISPLAY"] = Display;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hueloom.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         // Scripts drive the menu: the launch screen of other games stays away unless a test asks for it.

@@ -106,12 +106,17 @@ public sealed class CreatedPictures
     /// The text of every created picture file, in name order; a file that is not a picture this game can
     /// open is skipped with a warning. Lists nothing, and makes no folder, when there is none.
     /// </summary>
-    public List<string> Contents()
+    public List<string> Contents() => Kept(CheckAll());
+
+    /// <summary>
+    /// Reads and checks every created picture file on other threads, for <see cref="Kept"/> once done: start-up reads
+    /// the save file meanwhile, which costs about as much and needs none of them.
+    /// </summary>
+    public Task<CheckedPicture[]> CheckInBackground() => Task.Run(CheckAll);
+
+    /// <summary>The texts of the files that passed, in name order; the warning of each one that did not is logged.</summary>
+    public static List<string> Kept(CheckedPicture[] checkedFiles)
     {
-        var names = data.List(FolderName, "*.csv").ToList();
-        // Each file is read and checked on its own, so a player with hundreds of works waits for a few at most.
-        var checkedFiles = new (string Text, string Warning)[names.Count];
-        Parallel.For(0, names.Count, i => checkedFiles[i] = Check(names[i]));
         var contents = new List<string>();
         foreach (var (text, warning) in checkedFiles)
         {
@@ -121,14 +126,22 @@ public sealed class CreatedPictures
         return contents;
     }
 
-    /// <summary>The text of a created picture file, or the warning that says why it is skipped.</summary>
-    (string Text, string Warning) Check(string name)
+    CheckedPicture[] CheckAll()
+    {
+        var names = data.List(FolderName, "*.csv").ToList();
+        // Each file is read and checked on its own, so a player with hundreds of works waits for a few at most.
+        var checkedFiles = new CheckedPicture[names.Count];
+        Parallel.For(0, names.Count, i => checkedFiles[i] = Check(names[i]));
+        return checkedFiles;
+    }
+
+    CheckedPicture Check(string name)
     {
         if (!PictureFileReader.TryRead(data.GetPath(name), PictureFileReader.MaxCreatedSide, out string text, out string problem))
-            return (null, "[CreatePictureController] Skipping a created picture: " + problem);
+            return new(null, "[CreatePictureController] Skipping a created picture: " + problem);
         if (!new PictureInformation(text, PictureFileReader.MaxCreatedSide).ColorNumbersFitPalette)
-            return (null, $"[CreatePictureController] Skipping the created picture \"{Path.GetFileName(name)}\": it is not a picture file this game can open.");
-        return (text, null);
+            return new(null, $"[CreatePictureController] Skipping the created picture \"{Path.GetFileName(name)}\": it is not a picture file this game can open.");
+        return new(text, null);
     }
 
     long ReadCounter()

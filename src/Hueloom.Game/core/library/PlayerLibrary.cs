@@ -69,6 +69,7 @@ public sealed class PlayerLibrary
     /// </summary>
     public void Load(int startingCoins)
     {
+        var created = new CreatedPictures(Scene.Current.Services.Data).CheckInBackground();
         var saved = SaveFile.Read(startingCoins);
         Coins = saved.Coins;
         Pictures = new List<PictureInformation>();
@@ -97,7 +98,7 @@ public sealed class PlayerLibrary
             var model = new PictureInformation(file);
             if (!byId.ContainsKey(model.Id)) saved.Restore(model);
         }
-        foreach (string file in new CreatedPictures(Scene.Current.Services.Data).Contents())
+        foreach (string file in CreatedPictures.Kept(created.GetAwaiter().GetResult()))
             saved.Restore(new PictureInformation(file, PictureFileReader.MaxCreatedSide));
         foreach (string file in Daily?.EarlierPictures() ?? new List<string>())
         {

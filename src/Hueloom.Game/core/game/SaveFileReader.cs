@@ -18,17 +18,25 @@ static class SaveFileReader
     public static SavedGame Read(byte[] bytes, int startingCurrency)
     {
         var unreadable = new SavedGame { Coins = startingCurrency, Damaged = true };
-        ReadOnlySpan<byte> body = bytes;
-        if (body.StartsWith("\uFEFF"u8)) body = body[3..];
+        ReadOnlyMemory<byte> document = bytes;
+        if (document.Span.StartsWith("\uFEFF"u8)) document = document[3..];
         // Invalid UTF-8 is damage to keep aside, not text to read with replacement characters and write back.
-        if (!Utf8.IsValid(body))
+        if (!Utf8.IsValid(document.Span))
         {
             Log.Error(Prefix + "the save file is not UTF-8 text. The game starts without it.");
             return unreadable;
         }
         try
         {
-            return ReadDocument(body, startingCurrency) ?? unreadable;
+            return ReadDocument(document, startingCurrency, entriesInParallel: true) ?? unreadable;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // Nothing was logged yet: read again one token after another, for what to say and where the fault lies.
+        }
+        try
+        {
+            return ReadDocument(document, startingCurrency, entriesInParallel: false) ?? unreadable;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
@@ -37,8 +45,13 @@ static class SaveFileReader
         }
     }
 
-    static SavedGame ReadDocument(ReadOnlySpan<byte> body, int startingCurrency)
+    /// <summary>
+    /// Reads the file; with <paramref name="entriesInParallel"/> its entries are read side by side, and anything that
+    /// read cannot take throws, before anything is logged, for the caller to read the file again token by token.
+    /// </summary>
+    static SavedGame ReadDocument(ReadOnlyMemory<byte> document, int startingCurrency, bool entriesInParallel)
     {
+        ReadOnlySpan<byte> body = document.Span;
         var reader = new Utf8JsonReader(body);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
         {
@@ -57,7 +70,17 @@ static class SaveFileReader
             if (name == "picture_infos")
             {
                 infosNotArray = reader.TokenType != JsonTokenType.StartArray;
-                entries = infosNotArray ? null : ReadEntries(ref reader, body);
+                if (infosNotArray) entries = null;
+                else if (!entriesInParallel) entries = ReadEntries(ref reader, body);
+                else if (SaveEntriesInParallel.TryRead(document, (int)reader.TokenStartIndex, out entries, out int arrayEnd))
+                {
+                    document = Resumed(document, arrayEnd + 1);
+                    body = document.Span;
+                    reader = new Utf8JsonReader(body);
+                    // The stand-in's object, its member, and the array's two brackets: the reader is where it would be.
+                    for (int token = 0; token < 4; token++) reader.Read();
+                }
+                else throw new JsonException("The entries cannot be read side by side.");
                 if (infosNotArray && reader.TokenType == JsonTokenType.StartObject) SaveEntry.SkipChecked(ref reader);
             }
             else if (name == "currency_amount")
@@ -87,6 +110,16 @@ static class SaveFileReader
             saved.ValueReplaced = true;
         }
         return saved;
+    }
+
+    /// <summary>The rest of the file from <paramref name="from"/>, behind a stand-in for the file's start up to an array just read.</summary>
+    static byte[] Resumed(ReadOnlyMemory<byte> document, int from)
+    {
+        ReadOnlySpan<byte> standIn = "{\"\":[]"u8;
+        var rest = new byte[standIn.Length + document.Length - from];
+        standIn.CopyTo(rest);
+        document.Span[from..].CopyTo(rest.AsSpan(standIn.Length));
+        return rest;
     }
 
     static List<SaveEntry> ReadEntries(ref Utf8JsonReader reader, ReadOnlySpan<byte> body)

@@ -50,7 +50,6 @@ public static class WindowRunner
         if (remembered is { } place)
         {
             window.MoveTo(place.X, place.Y);
-            if (place.Fullscreen) window.ToggleFullscreen();
         }
         else if (options.Window == null)
         {
@@ -58,7 +57,9 @@ public static class WindowRunner
             var scaled = WindowPlacement.Scaled(DefaultWindow, window.ContentScale, monitorWidth, monitorHeight);
             window.Resize(scaled.Width, scaled.Height);
         }
+        // Read before a remembered fullscreen covers the monitor, so the windowed place is kept through it.
         var windowed = window.Place;
+        if (remembered is { Fullscreen: true }) window.ToggleFullscreen();
 
         window.SetIcon(Path.Combine(AppContext.BaseDirectory, "assets", "icon", "hueloom.png"));
         using (window)

@@ -127,7 +127,6 @@ static unsafe partial class X11
     [LibraryImport(LibX11)] public static partial int XSelectInput(IntPtr display, nuint window, nint mask);
     [LibraryImport(LibX11)] public static partial nuint XGetSelectionOwner(IntPtr display, nuint selection);
     [LibraryImport(LibX11)] public static partial int XConvertSelection(IntPtr display, nuint selection, nuint target, nuint property, nuint requestor, nuint time);
-    [LibraryImport(LibX11)] public static partial int XDeleteProperty(IntPtr display, nuint window, nuint property);
 
     [LibraryImport(LibXi)] public static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [LibraryImport(LibXi)] public static partial int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);

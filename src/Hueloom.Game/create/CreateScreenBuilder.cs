@@ -136,14 +136,7 @@ public static class CreateScreenBuilder
         var label = Ui.Rect("label", row, Vector2.zero, Vector2.one);
         label.offsetMax = new Vector2(-190, 0);
         Controls.Localized(label, CreateTexts.Smooth, Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
-        var track = Ui.Rect("switch", row, new Vector2(1, 0.5f), new Vector2(-75, 0), new Vector2(150, 84));
-        // The switch faces are drawn in their own colours, knob included: shown untinted.
-        Ui.Picture(track, Color.white, GameArt.Sprite("controls/toggle_off")).raycastTarget = false;
-        var on = Ui.Picture(Ui.Fill("on", track), Color.white, GameArt.Sprite("controls/toggle_on"));
-        on.raycastTarget = false;
-        var toggle = track.gameObject.AddComponent<Toggle>();
-        toggle.interactable = false;
-        toggle.graphic = on;
+        var toggle = Controls.SwitchFace(row, 75);
         toggle.isOn = false;
         SceneButton.OnClick(row, () => toggle.isOn = !toggle.isOn);
         return toggle;

@@ -2,7 +2,7 @@ using Hueloom.Engine;
 
 namespace Tarnwick.Hueloom;
 
-/// <summary>The menu's and dialogs' small controls: texts from the string table, and round icon or labelled buttons.</summary>
+/// <summary>The menu's and dialogs' small controls: texts from the string table, round icon or labelled buttons, and switches.</summary>
 public static class Controls
 {
     /// <summary>A text whose words come from the string table in the player's language, with an optional suffix after a space.</summary>
@@ -46,5 +46,22 @@ public static class Controls
             Localized(caption, captionKey, Theme.SmallSize, Theme.Ink, TextAnchor.UpperCenter).raycastTarget = true;
         }
         return onClick != null ? SceneButton.OnClick(rt, onClick) : rt.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>
+    /// An on/off switch at the right of a row, centred <paramref name="centreFromRight"/> units in from its edge. It only
+    /// shows the state: the row's click decides, so the toggle takes no clicks itself.
+    /// </summary>
+    public static Toggle SwitchFace(RectTransform row, float centreFromRight)
+    {
+        var track = Ui.Rect("switch", row, new Vector2(1, 0.5f), new Vector2(-centreFromRight, 0), new Vector2(150, 84));
+        // The switch faces are drawn in their own colours, knob included: shown untinted.
+        Ui.Picture(track, Color.white, GameArt.Sprite("controls/toggle_off")).raycastTarget = false;
+        var on = Ui.Picture(Ui.Fill("on", track), Color.white, GameArt.Sprite("controls/toggle_on"));
+        on.raycastTarget = false;
+        var toggle = track.gameObject.AddComponent<Toggle>();
+        toggle.interactable = false;
+        toggle.graphic = on;
+        return toggle;
     }
 }

@@ -92,16 +92,7 @@ public static class OptionsScreenBuilder
         var row = Row(list, name);
         Label(row, key);
         SceneButton.OnClick(row, onClick);
-        var track = Ui.Rect("switch", row, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(150, 84));
-        // The switch faces are drawn in their own colours, knob included: shown untinted.
-        Ui.Picture(track, Color.white, GameArt.Sprite("controls/toggle_off")).raycastTarget = false;
-        var on = Ui.Picture(Ui.Fill("on", track), Color.white, GameArt.Sprite("controls/toggle_on"));
-        on.raycastTarget = false;
-        // The switch only shows the option: the row's button decides, so the toggle takes no clicks itself.
-        var toggle = track.gameObject.AddComponent<Toggle>();
-        toggle.interactable = false;
-        toggle.graphic = on;
-        return toggle;
+        return Controls.SwitchFace(row, 130);
     }
 
     static void Heading(RectTransform list, string key)

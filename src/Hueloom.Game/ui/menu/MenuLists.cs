@@ -160,46 +160,42 @@ public sealed class MenuLists
     public void UpdateLibraryItemList(bool forceUpdateAll)
     {
         if (LibraryGrid == null) return;
-        LibraryGrid.ReturnOffScreenItemsToPool();
-        var (start, end) = LibraryGrid.GetStartEndIndices();
-        int count = Math.Min(LibraryPictures.Count, LibraryGrid.PlaceholderCount);
-        for (int i = start; i < end && i < count; i++)
-        {
-            var item = LibraryGrid.ItemAt(i);
-            if (item == null) item = LibraryGrid.PlaceNewItem(i);
-            else if (!forceUpdateAll) continue;
-
-            var picture = LibraryPictures[i];
-            item.Setup(picture, picture.Completed && !picture.HasProgress);
-            item.OnItemClicked = menu.OnPictureItemClicked;
-            item.OnItemDeleted = menu.OnPictureItemDeleted;
-            // A forced update sets up items already placed: they are listed once.
-            if (!LibraryGrid.Items.Contains(item)) LibraryGrid.Items.Add(item);
-        }
+        UpdateItems(LibraryGrid, LibraryPictures.Count, i => (LibraryPictures[i], LibraryPictures[i].Completed && !LibraryPictures[i].HasProgress), forceUpdateAll);
     }
 
     /// <summary>Finished pictures first, then those in progress.</summary>
     public void UpdateMyWorksItemList(bool forceUpdateAll)
     {
         if (MyWorksGrid == null) return;
-        MyWorksGrid.ReturnOffScreenItemsToPool();
-        var (start, end) = MyWorksGrid.GetStartEndIndices();
         int completed = CompletedPictures.Count;
-        int count = Math.Min(completed + ProgressedPictures.Count, MyWorksGrid.PlaceholderCount);
+        UpdateItems(MyWorksGrid, completed + ProgressedPictures.Count,
+            i => i < completed ? (CompletedPictures[i], true) : (ProgressedPictures[i - completed], false), forceUpdateAll);
+    }
+
+    /// <summary>
+    /// Places an item in every visible cell that has none and returns the rest to the pool; a forced update also
+    /// sets up the items already placed. <paramref name="pictureAt"/> gives a cell's picture and whether it shows finished.
+    /// </summary>
+    void UpdateItems(PictureGrid grid, int pictureCount, Func<int, (PictureInformation Picture, bool ShowFinished)> pictureAt, bool forceUpdateAll)
+    {
+        grid.ReturnOffScreenItemsToPool();
+        var (start, end) = grid.GetStartEndIndices();
+        int count = Math.Min(pictureCount, grid.PlaceholderCount);
         for (int i = start; i < end && i < count; i++)
         {
-            var item = MyWorksGrid.ItemAt(i);
+            var item = grid.ItemAt(i);
             if (item == null)
             {
-                item = MyWorksGrid.PlaceNewItem(i);
+                item = grid.PlaceNewItem(i);
                 item.OnItemClicked = menu.OnPictureItemClicked;
                 item.OnItemDeleted = menu.OnPictureItemDeleted;
-                MyWorksGrid.Items.Add(item);
             }
             else if (!forceUpdateAll) continue;
 
-            if (i < completed) item.Setup(CompletedPictures[i], true);
-            else item.Setup(ProgressedPictures[i - completed], false);
+            var (picture, showFinished) = pictureAt(i);
+            item.Setup(picture, showFinished);
+            // A forced update sets up items already placed: they are listed once.
+            if (!grid.Items.Contains(item)) grid.Items.Add(item);
         }
     }
 

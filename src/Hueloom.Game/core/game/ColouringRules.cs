@@ -149,4 +149,19 @@ public sealed class ColouringRules
             pending.Push((cx - 1, cy));
         }
     }
+
+    /// <summary>
+    /// The nearest colour after (or, with a <paramref name="direction"/> of -1, before) <paramref name="from"/> that has
+    /// cells left, round the palette and ending on <paramref name="from"/> itself; -1 when every colour is done.
+    /// </summary>
+    public static int NextColourWithCellsLeft(IReadOnlyList<int> left, int from, int direction)
+    {
+        int count = left.Count;
+        for (int i = 1; i <= count; i++)
+        {
+            int index = ((from + direction * i) % count + count) % count;
+            if (left[index] > 0) return index;
+        }
+        return -1;
+    }
 }

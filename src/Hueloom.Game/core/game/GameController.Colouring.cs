@@ -200,12 +200,7 @@ public partial class GameController
     public void findNext(int index)
     {
         if (VARS.findColor == 1) return;
-        var left = ActivePictureInfo.ColorsLeft;
-        int next = -1;
-        for (int j = index + 1; j < left.Count && next < 0; j++)
-            if (left[j] > 0) next = j;
-        for (int j = 0; j < left.Count && next < 0; j++)
-            if (left[j] > 0) next = j;
+        int next = ColouringRules.NextColourWithCellsLeft(ActivePictureInfo.ColorsLeft, index, 1);
         if (next >= 0) colorPaletteList.OnNextItemClicked(next);
     }
 }

@@ -79,15 +79,9 @@ public class KeyboardColouring : Behaviour
     /// <summary>The nearest colour before or after the selected one that has cells left, round the palette; nothing when all are done.</summary>
     void StepColour(int direction)
     {
-        var left = game.ActivePictureInfo.ColorsLeft;
-        int count = left.Count;
-        for (int i = 1; i < count; i++)
-        {
-            int index = ((game.selectedColorIndex + direction * i) % count + count) % count;
-            if (left[index] <= 0) continue;
-            game.colorPaletteList.OnItemClicked(index);
-            return;
-        }
+        int selected = game.selectedColorIndex;
+        int next = ColouringRules.NextColourWithCellsLeft(game.ActivePictureInfo.ColorsLeft, selected, direction);
+        if (next >= 0 && next != selected) game.colorPaletteList.OnItemClicked(next);
     }
 
     void PanWithArrows()

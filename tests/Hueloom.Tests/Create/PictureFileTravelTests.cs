@@ -12,7 +12,12 @@ public class PictureFileTravelTests : IDisposable
 
     public PictureFileTravelTests() => Log.Clear();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        // A save the game began in the background may still be landing in the data folder as the test ends.
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
 
     const string Given = "1\nfriends_heart\nTrue,300\nTrue,50\n3,2\n0,1,0\n1,1,1\n0.9,0.1,0.2\n0.2,0.3,0.9";
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hueloom.Engine;
@@ -60,6 +61,8 @@ internal static class CopyRules
     public static (FieldInfo field, CopyRule rule)[] MembersOf(Type type) =>
         MemberFields.TryGetValue(type, out var fields) ? fields : MemberFields[type] = Collect(type, skipDelegates: false);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ReflectedTypes.KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectedTypes.KeptWhole)]
     static (FieldInfo, CopyRule)[] Collect(Type type, bool skipDelegates)
     {
         var fields = new List<(FieldInfo, CopyRule)>();
@@ -127,6 +130,7 @@ internal static class CopyRules
         "or mark the type [SharedByCopies] if one object may serve the template and all its copies.");
 
     /// <summary>A class record: the compiler gives it a clone method by this name.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ReflectedTypes.KeptWhole)]
     static bool IsRecord(Type type) => type.IsClass && type.GetMethod("<Clone>$", BindingFlags.Public | BindingFlags.Instance) != null;
 
     static string FieldName(FieldInfo f) => f.Name.StartsWith('<') && f.Name.IndexOf('>') is > 1 and var end ? f.Name[1..end] : f.Name;

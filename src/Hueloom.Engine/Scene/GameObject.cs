@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hueloom.Engine;
 
 /// <summary>
@@ -52,6 +54,7 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = ReflectedTypes.KeptWhole)]
     public Component AddComponent(Type type)
     {
         if (type == typeof(Transform) || type == typeof(RectTransform))

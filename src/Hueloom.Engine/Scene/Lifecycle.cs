@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hueloom.Engine;
@@ -102,6 +103,7 @@ internal sealed class Lifecycle
         lateUpdating.Remove(b);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ReflectedTypes.KeptWhole)]
     static (bool, bool) OverridesOf(Type type)
     {
         lock (Overrides)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hueloom.Engine;
@@ -19,6 +20,7 @@ internal static class MethodCaller
     }
 
     /// <summary>Calls the method with the argument, or without one if it takes none; false when there is no such method.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectedTypes.KeptWhole)]
     public static bool TryCall(Behaviour target, string methodName, object? argument)
     {
         var type = target.GetType();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Hueloom.Engine;
@@ -56,6 +57,7 @@ internal static class TemplateCopier
     static InvalidOperationException Refusal(GameObject obj, NotSupportedException e) =>
         new($"Cannot copy \"{obj.name}\": {e.Message}", e);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = ReflectedTypes.KeptWhole)]
     static GameObject CreateTree(GameObject source, Dictionary<object, object> map, List<(Component, Component)> components, Transform? parentCopy)
     {
         var copy = source.transform is RectTransform ? new GameObject(source.name, typeof(RectTransform)) : new GameObject(source.name);
@@ -91,6 +93,8 @@ internal static class TemplateCopier
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = ReflectedTypes.KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectedTypes.KeptWhole)]
     static object? CopyValue(object? value, CopyRule rule, Dictionary<object, object> map)
     {
         if (value == null) return null;

@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
-# Builds the game for one platform, ready for a player: self-contained (no .NET to install),
-# ReadyToRun (compiled ahead, so it starts quickly), with only that platform's native libraries and
-# no debug symbols. Writes into artifacts/ at the repository's root:
+# Builds the game for one platform, ready for a player: self-contained (no .NET to install), compiled
+# ahead (linux-x64 to one native program, the others ReadyToRun, since the native compiler works only on
+# the platform it builds for), with only that platform's native libraries and no debug symbols.
+# Writes into artifacts/ at the repository's root:
 #   linux-x64, linux-arm64  hueloom-VERSION-RID.tar.gz (with install.sh / uninstall.sh) and hueloom_VERSION_ARCH.deb
 #                           (linux-x64 also fills in the Flatpak manifest: artifacts/flatpak/com.tarnwick.Hueloom.json)
 #   win-x64                 hueloom-VERSION-win-x64.zip (Hueloom\Hueloom.exe, carrying the icon)
 #   osx-x64, osx-arm64      hueloom-VERSION-RID.zip (Hueloom.app)
-# The version is the one of Directory.Build.props. Needs the .NET SDK; the .deb needs dpkg-deb.
+# The version is the one of Directory.Build.props. Needs the .NET SDK; linux-x64 also gcc and zlib's
+# headers (Debian: gcc, zlib1g-dev); the .deb needs dpkg-deb.
 # Usage: tools/package/package.sh RID
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
@@ -47,8 +49,9 @@ echo "Publishing Hueloom $version for $rid"
 publish=$work/publish
 extra=()
 [ "${rid%%-*}" = win ] && extra+=("-p:ApplicationIcon=$here/icon/hueloom.ico")
+if [ "$rid" = linux-x64 ]; then extra+=("-p:PublishAot=true"); else extra+=("-p:PublishReadyToRun=true"); fi
 dotnet publish "$repo/src/Hueloom/Hueloom.csproj" -c Release -r "$rid" --self-contained true \
-  -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false \
+  -p:DebugType=none -p:GenerateDocumentationFile=false \
   "${extra[@]}" -o "$publish" -nologo -v quiet
 # Nothing a player runs: the crash-dump writer and symbol files of the runtime.
 rm -f "$publish/createdump" "$publish/createdump.exe" "$publish"/*.pdb "$publish"/*.dbg "$publish"/*.dwarf

@@ -27,14 +27,15 @@ public static class GameStartup
 
     /// <summary>
     /// What start-up made lives as long as the game, beside much that was only needed to build it. Two full
-    /// collections move the one to the old generation and give back the other (large objects compacted too),
-    /// instead of a young-generation collection that would stop a scroll of the menu for milliseconds later.
-    /// Called once the first frame is on screen, so the player never waits for them.
+    /// collections move the one to the old generation and give back the other, instead of a young-generation
+    /// collection that would stop a scroll of the menu for milliseconds later. The second compacts everything,
+    /// large objects too, and returns the freed memory to the system, which an ordinary collection keeps
+    /// committed for allocations to come: about half of what the collector held. Called once the first frame
+    /// is on screen, so the player never waits for them.
     /// </summary>
     static void SettleStartUpObjects()
     {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Hueloom.Raylib;
@@ -9,7 +10,12 @@ namespace Hueloom.Raylib;
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    /// <summary>Every page is this wide; a page starts <see cref="FirstPageHeight"/> tall and doubles its height up to <see cref="MaxPageHeight"/>.</summary>
+    public const int PageWidth = 2048;
+    public const int MaxPageHeight = 2048;
+    // Printable ASCII at the base size of 64 texels takes 240 rows: an English start never grows its
+    // page, a Japanese or Korean one (the menu's texts too) grows it once.
+    public const int FirstPageHeight = 256;
     // Levels 0 to 4: down to a sixteenth of the rasterised size, where a glyph is a few pixels.
     const int Levels = 5;
     // Slots start and end on multiples of 16 texels with at least 16 empty texels around the glyph:
@@ -41,17 +47,22 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int PageCount => pages.Count;
 
+    /// <summary>
+    /// A page's texture as it is now: a page that grows moves to a new, taller texture. Rectangles keep
+    /// their texels, but texture coordinates are found with the texture's own height.
+    /// </summary>
     public Texture2D Texture(int page) => pages[page];
 
     /// <summary>Packs one glyph's coverage (one byte per texel, rows from the top); returns its page and its texel rectangle grown by <see cref="Padding"/>.</summary>
     public (int Page, Rectangle Rect) Add(int width, int height, ReadOnlySpan<byte> coverage)
     {
         int slotWidth = AlignUp(width + 2 * Margin), slotHeight = AlignUp(height + 2 * Margin);
-        if (slotWidth > PageSize || slotHeight > PageSize)
+        if (slotWidth > PageWidth || slotHeight > MaxPageHeight)
             throw new ArgumentException($"a glyph of {width} x {height} texels does not fit an atlas page");
         if (pages.Count == 0 || !Reserve(slotWidth, slotHeight))
         {
-            AddPage();
+            pages.Add(NewPage(HeightFor(slotHeight), null));
+            shelfX = shelfY = shelfHeight = 0;
             Reserve(slotWidth, slotHeight);
         }
         int x = shelfX - slotWidth, y = shelfY;
@@ -100,47 +111,84 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     // Shelf packing: slots fill a row left to right; a slot that does not fit starts the next row.
+    // The page grows when the row reaches below it; false when it would pass the largest page.
     bool Reserve(int slotWidth, int slotHeight)
     {
-        if (shelfX + slotWidth > PageSize)
+        if (shelfX + slotWidth > PageWidth)
         {
             shelfY += shelfHeight;
             shelfX = 0;
             shelfHeight = 0;
         }
-        if (shelfY + slotHeight > PageSize) return false;
+        if (shelfY + slotHeight > MaxPageHeight) return false;
+        if (shelfY + slotHeight > pages[^1].Height) Grow(HeightFor(shelfY + slotHeight));
         shelfX += slotWidth;
         shelfHeight = Math.Max(shelfHeight, slotHeight);
         return true;
     }
 
-    // An empty page with all its levels: white and clear, so averaging empty texels into a glyph's
-    // edge keeps its colour.
-    unsafe void AddPage()
+    // The least page height, doubling from the first, that holds this many rows.
+    static int HeightFor(int rows)
+    {
+        int height = FirstPageHeight;
+        while (height < rows) height *= 2;
+        return height;
+    }
+
+    // The last page moves into a taller texture: the same width, so every texel keeps its place at every level.
+    void Grow(int height)
+    {
+        var old = pages[^1];
+        var grown = NewPage(height, old);
+        // Quads already in rlgl's batch name the old texture, with coordinates for its height: drawn now, before it goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.UnloadTexture(old);
+        pages[^1] = grown;
+    }
+
+    // A page with all its levels: the rows of the page it replaces, if any, and white, clear texels
+    // below them, so averaging empty texels into a glyph's edge keeps its colour.
+    unsafe Texture2D NewPage(int height, Texture2D? replaced)
     {
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1),
-            Width = PageSize, Height = PageSize, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha,
+            Id = Rlgl.LoadTexture(null, PageWidth, height, PixelFormat.UncompressedGrayAlpha, 1),
+            Width = PageWidth, Height = height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha,
         };
-        // Filled in bands from one small buffer rather than from a page-sized one the collector would hold on to.
-        var band = new byte[PageSize * EmptyBandRows * 2];
+        int keptHeight = replaced?.Height ?? 0;
+        // Kept rows are read level by level through one native buffer and empty rows filled in bands
+        // from one small one, rather than from page-sized arrays the collector would hold on to.
+        byte* kept = keptHeight == 0 ? null : (byte*)NativeMemory.Alloc((nuint)(PageWidth * keptHeight * 2));
+        var band = new byte[PageWidth * EmptyBandRows * 2];
         for (int i = 0; i < band.Length; i += 2) band[i] = 255;
-        Gl.BindTexture(Gl.TEXTURE_2D, texture.Id);
+        Gl.PixelStorei(Gl.PACK_ALIGNMENT, 1);
         Gl.PixelStorei(Gl.UNPACK_ALIGNMENT, 1);
-        fixed (byte* data = band)
-            for (int level = 0; level < Levels; level++)
-            {
-                int side = PageSize >> level;
-                Gl.TexImage2D(Gl.TEXTURE_2D, level, glInternalFormat, side, side, 0, glFormat, glType, null);
-                for (int y = 0; y < side; y += EmptyBandRows)
-                    Gl.TexSubImage2D(Gl.TEXTURE_2D, level, 0, y, side, Math.Min(EmptyBandRows, side - y), glFormat, glType, data);
-            }
+        try
+        {
+            fixed (byte* white = band)
+                for (int level = 0; level < Levels; level++)
+                {
+                    int width = PageWidth >> level, rows = height >> level, keptRows = keptHeight >> level;
+                    if (keptRows > 0)
+                    {
+                        Gl.BindTexture(Gl.TEXTURE_2D, replaced.Value.Id);
+                        Gl.GetTexImage(Gl.TEXTURE_2D, level, glFormat, glType, kept);
+                    }
+                    Gl.BindTexture(Gl.TEXTURE_2D, texture.Id);
+                    Gl.TexImage2D(Gl.TEXTURE_2D, level, glInternalFormat, width, rows, 0, glFormat, glType, null);
+                    if (keptRows > 0) Gl.TexSubImage2D(Gl.TEXTURE_2D, level, 0, 0, width, keptRows, glFormat, glType, kept);
+                    for (int y = keptRows; y < rows; y += EmptyBandRows)
+                        Gl.TexSubImage2D(Gl.TEXTURE_2D, level, 0, y, width, Math.Min(EmptyBandRows, rows - y), glFormat, glType, white);
+                }
+        }
+        finally
+        {
+            NativeMemory.Free(kept);
+        }
         Gl.TexParameteri(Gl.TEXTURE_2D, Gl.TEXTURE_MAX_LEVEL, Levels - 1);
         Gl.BindTexture(Gl.TEXTURE_2D, 0);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        pages.Add(texture);
-        shelfX = shelfY = shelfHeight = 0;
+        return texture;
     }
 
     static int AlignUp(int n) => (n + Align - 1) / Align * Align;

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Hueloom.Raylib;
 
-/// <summary>The few OpenGL calls rlgl does not wrap: the stencil test that masks are made of, and texture levels for the glyph atlas's mipmaps.</summary>
+/// <summary>The few OpenGL calls rlgl does not wrap: the stencil test that masks are made of, and texture levels for the glyph atlas's mipmaps and their copy when a page grows.</summary>
 internal static partial class Gl
 {
     const string Library = "libGL.so.1";
@@ -34,11 +34,13 @@ internal static partial class Gl
     public const uint TEXTURE_2D = 0x0DE1;
     public const uint TEXTURE_MAX_LEVEL = 0x813D;
     public const uint UNPACK_ALIGNMENT = 0x0CF5;
+    public const uint PACK_ALIGNMENT = 0x0D05;
 
     [LibraryImport(Library, EntryPoint = "glBindTexture")] public static partial void BindTexture(uint target, uint texture);
     [LibraryImport(Library, EntryPoint = "glTexParameteri")] public static partial void TexParameteri(uint target, uint name, int value);
     [LibraryImport(Library, EntryPoint = "glPixelStorei")] public static partial void PixelStorei(uint name, int value);
     [LibraryImport(Library, EntryPoint = "glTexImage2D")] public static unsafe partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, void* pixels);
+    [LibraryImport(Library, EntryPoint = "glGetTexImage")] public static unsafe partial void GetTexImage(uint target, int level, uint format, uint type, void* pixels);
     [LibraryImport(Library, EntryPoint = "glTexSubImage2D")] public static unsafe partial void TexSubImage2D(uint target, int level, int x, int y, int width, int height, uint format, uint type, void* pixels);
     [LibraryImport(Library, EntryPoint = "glEnable")] public static partial void Enable(uint capability);
     [LibraryImport(Library, EntryPoint = "glDisable")] public static partial void Disable(uint capability);

@@ -197,17 +197,21 @@ public sealed class RaylibRenderer : IDisposable
         }
         var quads = drawing.GlyphSpan.Slice(command.First, command.Count);
         float h = screenHeight;
-        int page = -1, inChunk = 0;
-        float invW = 1f / GlyphAtlas.PageSize, invH = 1f / GlyphAtlas.PageSize;
+        uint texture = 0;
+        int inChunk = 0;
+        float invW = 0, invH = 0;
         foreach (ref readonly var q in quads)
         {
             if (source.GlyphFor(q.codepoint) is not { } glyph || glyph.AtlasRect.Width <= 0) continue;
-            // One batch per run of glyphs on the same atlas page.
-            if (glyph.Page != page || inChunk == QuadsPerChunk)
+            // One batch per run of glyphs on the same atlas texture. A glyph rasterised just now may
+            // have grown its page into a new texture (the quads before it drawn with the old one).
+            var page = source.Atlas.Texture(glyph.Page);
+            if (page.Id != texture || inChunk == QuadsPerChunk)
             {
                 if (inChunk > 0) EndQuads();
-                page = glyph.Page;
-                BeginQuads(source.Atlas.Texture(page).Id);
+                texture = page.Id;
+                (invW, invH) = (1f / page.Width, 1f / page.Height);
+                BeginQuads(texture);
                 inChunk = 0;
             }
             // Atlas rows run from the top, so the glyph's top edge has the smaller v.

@@ -148,6 +148,52 @@ public sealed class TextWindowTests
         Assert.True(spread < 0.2, $"the ink of a six varies by {spread:P0} from copy to copy ({ink.Min():0} to {ink.Max():0}) in {path}");
     }
 
+    [SkippableFact]
+    public void ALongJapaneseTextFillsSeveralPagesAndDrawsAsWellOnTheFrameThatRasterisesIt()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        var font = new Font("long", "assets/fonts/NotoSans-Regular.ttf");
+        Assert.True(fixture.Fonts.Load(font, []));
+        var source = (RaylibGlyphSource)font.Source;
+        var cjk = FontFile.Open(RaylibFontLoader.ShippedFaces[1], out var problem);
+        Assert.True(cjk != null, problem);
+        int[] kanji;
+        using (cjk) kanji = Enumerable.Range(0x4E00, 0x9FFF - 0x4E00).Where(cjk.Has).Take(1200).ToArray();
+
+        // Latin first and last, kanji between: none is measured, so the draw itself rasterises the
+        // kanji and grows the pages while the Latin quads before them wait in the batch.
+        var quads = new List<GlyphQuad>();
+        void Line(IEnumerable<int> codepoints, float left, float top, float size, int perRow)
+        {
+            int i = 0;
+            foreach (int c in codepoints)
+            {
+                float x = left + i % perRow * size, y = top - i / perRow * size;
+                quads.Add(new GlyphQuad
+                {
+                    codepoint = c, color = new Color32(255, 255, 255, 255),
+                    topLeft = new Vector2(x, y), topRight = new Vector2(x + size, y),
+                    bottomLeft = new Vector2(x, y - size), bottomRight = new Vector2(x + size, y - size),
+                });
+                i++;
+            }
+        }
+        Line("Hueloom 0123".Select(c => (int)c), 20, 470, 36, 40);
+        Line(kanji, 20, 420, 12, 50);
+        Line("Hueloom 0123".Select(c => (int)c), 20, 60, 36, 40);
+        var list = new DrawList();
+        list.AddGlyphs(font, quads.ToArray());
+
+        var first = Screenshot.Load(Shoot(list, "long-japanese-first-frame.png"));
+        Assert.True(source.Atlas.PageCount >= 2, $"{source.Atlas.PageCount} page");
+        var again = Screenshot.Load(Shoot(list, "long-japanese-again.png"));
+        int differ = 0;
+        for (int y = 0; y < first.Height; y++)
+            for (int x = 0; x < first.Width; x++)
+                if (!first.At(x, y).Equals(again.At(x, y))) differ++;
+        Assert.Equal(0, differ);
+    }
+
     static Text Label(Canvas canvas, Font font, string text, float size, Vector2 box)
     {
         var obj = new GameObject("label", typeof(RectTransform));

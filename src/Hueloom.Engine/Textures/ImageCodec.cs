@@ -42,33 +42,9 @@ public static class ImageCodec
             return true;
         }
 
-        string? named = ImageFormats.NameOf(data);
         using var encoded = SKData.CreateCopy(data);
-        using var codec = SKCodec.Create(encoded);
-        if (codec == null)
-        {
-            error = named == null ? NotAnImage
-                : ImageFormats.MayLackDecoder(named) ? $"{named} images cannot be opened here: this build's image library has no {named} decoder. Save the picture as PNG or JPEG and open that."
-                : $"The {named} image is damaged: its header cannot be read.";
-            return false;
-        }
-        // The signature only chose the message; the codec decides what the bytes really are.
-        string? format = codec.EncodedFormat switch
-        {
-            SKEncodedImageFormat.Png => "PNG", SKEncodedImageFormat.Jpeg => "JPEG", SKEncodedImageFormat.Webp => "WebP",
-            SKEncodedImageFormat.Gif => "GIF", SKEncodedImageFormat.Bmp => "BMP", SKEncodedImageFormat.Ico => "ICO",
-            SKEncodedImageFormat.Heif => "HEIF", SKEncodedImageFormat.Avif => "AVIF",
-            _ => null,
-        };
-        if (format == null) { error = NotAnImage; return false; }
-
-        int width = codec.Info.Width, height = codec.Info.Height;
-        if (width <= 0 || height <= 0) { error = $"The {format} image has no texels ({width} x {height})."; return false; }
-        if (width > MaxSide || height > MaxSide)
-        {
-            error = $"The {format} image is {width} x {height}; the largest image that can be opened is {MaxSide} x {MaxSide}.";
-            return false;
-        }
+        if (!TryOpen(encoded, data, out var opened, out string? format, out error)) return false;
+        using var codec = opened;
 
         var size = DecodeSize(codec, fitShortSide);
         bool scaleAfter = fitShortSide > 0 && Math.Min(size.Width, size.Height) > fitShortSide;
@@ -94,6 +70,64 @@ public static class ImageCodec
     }
 
     const string NotAnImage = "The file is not an image this game can open (" + ImageFormats.Opened + ").";
+
+    /// <summary>
+    /// The size <see cref="TryDecode(ReadOnlySpan{byte}, out Texture2D?, out string?)"/> would give the image, upright,
+    /// read from its header without decoding a texel (an SVG is drawn for it); false with the reason when the bytes are
+    /// no image that decodes here.
+    /// </summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height, [NotNullWhen(false)] out string? error)
+    {
+        width = height = 0;
+        if (data.IsEmpty) { error = "The image file is empty."; return false; }
+        if (ImageFormats.LooksLikeSvg(data))
+        {
+            if (!SvgImage.TryDraw(data, 0, out var drawn, out error)) return false;
+            using (drawn) (width, height) = (drawn.Width, drawn.Height);
+            return true;
+        }
+        using var encoded = SKData.CreateCopy(data);
+        if (!TryOpen(encoded, data, out var opened, out _, out error)) return false;
+        using var codec = opened;
+        (width, height) = IsTurned(codec.EncodedOrigin) ? (codec.Info.Height, codec.Info.Width) : (codec.Info.Width, codec.Info.Height);
+        return true;
+    }
+
+    /// <summary>
+    /// The codec of an image other than SVG whose header reads and whose size is within the bounds, with the name of
+    /// its format; false with the reason for the player otherwise. It reads from <paramref name="encoded"/>, a copy of
+    /// <paramref name="data"/>, which must outlive it.
+    /// </summary>
+    static bool TryOpen(SKData encoded, ReadOnlySpan<byte> data, [NotNullWhen(true)] out SKCodec? codec, out string? format, [NotNullWhen(false)] out string? error)
+    {
+        format = null;
+        string? named = ImageFormats.NameOf(data);
+        codec = SKCodec.Create(encoded);
+        if (codec == null)
+        {
+            error = named == null ? NotAnImage
+                : ImageFormats.MayLackDecoder(named) ? $"{named} images cannot be opened here: this build's image library has no {named} decoder. Save the picture as PNG or JPEG and open that."
+                : $"The {named} image is damaged: its header cannot be read.";
+            return false;
+        }
+        // The signature only chose the message; the codec decides what the bytes really are.
+        format = codec.EncodedFormat switch
+        {
+            SKEncodedImageFormat.Png => "PNG", SKEncodedImageFormat.Jpeg => "JPEG", SKEncodedImageFormat.Webp => "WebP",
+            SKEncodedImageFormat.Gif => "GIF", SKEncodedImageFormat.Bmp => "BMP", SKEncodedImageFormat.Ico => "ICO",
+            SKEncodedImageFormat.Heif => "HEIF", SKEncodedImageFormat.Avif => "AVIF",
+            _ => null,
+        };
+        int width = codec.Info.Width, height = codec.Info.Height;
+        error = format == null ? NotAnImage
+            : width <= 0 || height <= 0 ? $"The {format} image has no texels ({width} x {height})."
+            : width > MaxSide || height > MaxSide ? $"The {format} image is {width} x {height}; the largest image that can be opened is {MaxSide} x {MaxSide}."
+            : null;
+        if (error == null) return true;
+        codec.Dispose();
+        codec = null;
+        return false;
+    }
 
     /// <summary>Reads and decodes the image file at <paramref name="path"/> as <see cref="TryDecode(ReadOnlySpan{byte}, int, out Texture2D?, out string?)"/> does; null with a clear error when it cannot.</summary>
     public static Texture2D? LoadImage(string path, out string? error, int fitShortSide = 0)
@@ -178,7 +212,7 @@ public static class ImageCodec
             fixed (Color32* into = straight)
                 pixels.ReadPixels(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, w * 4);
         }
-        bool turned = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
+        bool turned = IsTurned(origin);
         var texture = new Texture2D(turned ? h : w, turned ? w : h);
         int tw = texture.Width, th = texture.Height;
         Span<Color32> texels = texture.Texels;
@@ -209,4 +243,8 @@ public static class ImageCodec
         }
         return texture;
     }
+
+    /// <summary>Whether an image of this orientation is seen a quarter turn from how it is stored, width and height swapped.</summary>
+    static bool IsTurned(SKEncodedOrigin origin) =>
+        origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
 }

@@ -4,8 +4,8 @@ namespace Tarnwick.Hueloom;
 
 /// <summary>
 /// The game's drawn art: PNG files under assets/sprites, asked for by name without the extension
-/// ("icons/lock", "frames/frame_19"). Each file is decoded once and its sprite shared by every scene that
-/// reads the same folder; which folder is each scene's own choice. A file that is
+/// ("icons/lock", "frames/frame_19"). Each file gives one sprite, shared by every scene that reads the same
+/// folder (which folder is each scene's own choice); its texels are decoded when they are first needed. A file that is
 /// missing or cannot be decoded gives a plain white sprite and one warning, so a screen still lays
 /// out and shows where its art should be. Borders for sliced drawing (frames, slider bars) come from
 /// slices.json beside the art: {"frames/frame_00":[left, bottom, right, top], ...} in texels.
@@ -67,24 +67,60 @@ public static class GameArt
             Log.Warning($"[GameArt] The art \"{name}\" is missing ({path}); a plain shape stands in for it.");
             return Fallback(name);
         }
-        var texture = ImageCodec.LoadImage(path, out string error);
-        if (texture == null)
+        // Only the size is read now: the texels are decoded when the art is first drawn, so art on screens the
+        // player never opens costs nothing, and they may leave memory once the GPU holds them.
+        string error = null;
+        if (!RegularFile.TryReadAllBytes(path, ImageCodec.MaxFileBytes, out var data, out var problem)) error = $"The image file {path} {problem.Reason}.";
+        else if (!ImageCodec.TryReadSize(data, out int width, out int height, out error)) error = $"{path}: {error}";
+        else
         {
-            Log.Warning($"[GameArt] The art \"{name}\" cannot be used: {error} A plain shape stands in for it.");
-            return Fallback(name);
+            var texture = Texture2D.ReadOnDemand(width, height, Decoder(path, name, width, height));
+            texture.name = name;
+            texture.filterMode = FilterMode.Bilinear;
+            texture.Apply();
+            set.Borders ??= ReadBorders(folder);
+            return global::Hueloom.Engine.Sprite.FromTexture(texture, set.Borders.TryGetValue(name, out var border) ? border : default);
         }
-        BleedIntoClearTexels(texture);
-        texture.name = name;
-        texture.filterMode = FilterMode.Bilinear;
-        texture.Apply();
-        set.Borders ??= ReadBorders(folder);
-        return global::Hueloom.Engine.Sprite.FromTexture(texture, set.Borders.TryGetValue(name, out var border) ? border : default);
+        Log.Warning(Unusable(name, error));
+        return Fallback(name);
+    }
+
+    /// <summary>Decodes the art's file each time its texels are wanted; a file that no longer decodes as it did gives white texels and one warning.</summary>
+    static Func<Texture2D> Decoder(string path, string name, int width, int height)
+    {
+        bool warned = false;
+        return () =>
+        {
+            var texture = ImageCodec.LoadImage(path, out string error);
+            if (texture != null && (texture.Width != width || texture.Height != height))
+            {
+                error = $"{path} is now {texture.Width} x {texture.Height}, not {width} x {height}.";
+                texture = null;
+            }
+            if (texture != null)
+            {
+                BleedIntoClearTexels(texture);
+                return texture;
+            }
+            if (!warned) Log.Warning(Unusable(name, error));
+            warned = true;
+            return White(width, height);
+        };
+    }
+
+    static string Unusable(string name, string error) => $"[GameArt] The art \"{name}\" cannot be used: {error} A plain shape stands in for it.";
+
+    static Texture2D White(int width, int height)
+    {
+        var texture = new Texture2D(width, height);
+        texture.Fill(new Color32(255, 255, 255, 255));
+        return texture;
     }
 
     static Sprite Fallback(string name)
     {
-        var texture = new Texture2D(FallbackSize, FallbackSize) { name = "missing " + name };
-        texture.Fill(new Color32(255, 255, 255, 255));
+        var texture = White(FallbackSize, FallbackSize);
+        texture.name = "missing " + name;
         texture.Apply();
         return global::Hueloom.Engine.Sprite.FromTexture(texture);
     }

@@ -7,6 +7,7 @@ namespace Hueloom.Raylib;
 /// <summary>
 /// The GPU copies of engine textures. A texture is uploaded the first time it is drawn and again
 /// only when its version moved; a destroyed or forgotten texture gives its copy back at the next sweep.
+/// Art read on demand lets its texels go once they are uploaded: the GPU copy is the one that is drawn.
 /// </summary>
 public sealed class GpuTextures : IDisposable
 {
@@ -34,7 +35,7 @@ public sealed class GpuTextures : IDisposable
         if (!byTexture.TryGetValue(texture, out var entry))
         {
             entry = new Entry { Owner = new(texture), Version = texture.Version };
-            fixed (Engine.Color32* texels = texture.Texels)
+            fixed (Engine.Color32* texels = texture.ReadOnlyTexels)
             {
                 var image = new Image
                 {
@@ -54,11 +55,13 @@ public sealed class GpuTextures : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            fixed (Engine.Color32* texels = texture.Texels)
+            fixed (Engine.Color32* texels = texture.ReadOnlyTexels)
                 Raylib_cs.Raylib.UpdateTexture(entry.Gpu, texels);
             entry.Version = texture.Version;
             Uploads++;
         }
+        else return entry.Gpu.Id;
+        texture.ReleaseTexels();
         return entry.Gpu.Id;
     }
 

@@ -68,6 +68,42 @@ public sealed class GameArtTests : IDisposable
     }
 
     [Fact]
+    public void ArtIsDecodedWhenFirstNeededAndAgainOnceTheBackEndLetItGo()
+    {
+        var texture = new Texture2D(3, 5);
+        texture.Fill(new Color32(0, 128, 255, 255));
+        WritePng("icons/coin", texture);
+
+        var art = GameArt.Sprite("icons/coin").texture;
+
+        Assert.Equal((3, 5), (art.Width, art.Height));
+        Assert.False(art.HasTexelsInMemory);
+        Assert.Equal(new Color32(0, 128, 255, 255), art.GetPixel32(2, 4));
+        art.ReleaseTexels();
+        Assert.False(art.HasTexelsInMemory);
+        Assert.Equal(new Color32(0, 128, 255, 255), art.GetPixel32(0, 0));
+        Assert.Empty(Log.Entries);
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("resized")]
+    public void ArtWhoseFileChangesBeforeItIsReadAgainIsPlainWithOneWarning(string change)
+    {
+        WritePng("icons/coin", new Texture2D(4, 4));
+        var art = GameArt.Sprite("icons/coin").texture;
+        _ = art.GetPixel32(0, 0);
+        art.ReleaseTexels();
+        if (change == "deleted") File.Delete(Path.Combine(folder, "icons", "coin.png"));
+        else WritePng("icons/coin", new Texture2D(6, 6));
+
+        Assert.Equal(new Color32(255, 255, 255, 255), art.GetPixel32(3, 3));
+        art.ReleaseTexels();
+        Assert.Equal(new Color32(255, 255, 255, 255), art.GetPixel32(0, 0));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("icons/coin"));
+    }
+
+    [Fact]
     public void BrokenSliceFileLeavesArtUnslicedWithAWarning()
     {
         WritePng("controls/slider_track", new Texture2D(4, 4));

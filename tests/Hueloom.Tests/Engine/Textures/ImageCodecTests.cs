@@ -95,6 +95,9 @@ public class ImageCodecTests
         Assert.Null(texture);
         Assert.Contains("100000 x 100000", error);
         Assert.Contains("8192 x 8192", error);
+        // Reading only the size refuses it alike.
+        Assert.False(ImageCodec.TryReadSize(png, out _, out _, out string sizeError));
+        Assert.Equal(error, sizeError);
     }
 
     [Theory]

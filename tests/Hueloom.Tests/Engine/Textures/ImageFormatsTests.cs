@@ -37,6 +37,8 @@ public class ImageFormatsTests
         }
         Assert.True(decoded, error);
         Assert.Equal((8, 6), (texture.Width, texture.Height));
+        Assert.True(ImageCodec.TryReadSize(File.ReadAllBytes(Fixture(file)), out int width, out int height, out error), error);
+        Assert.Equal((8, 6), (width, height));
         AssertNear(Red, texture.GetPixel32(1, 5));
         AssertNear(Red, texture.GetPixel32(1, 0));
         AssertNear(Blue, texture.GetPixel32(6, 5));
@@ -51,6 +53,8 @@ public class ImageFormatsTests
     {
         Assert.False(ImageCodec.TryDecode(System.Text.Encoding.UTF8.GetBytes(text), out var texture, out var error));
         Assert.Null(texture);
+        Assert.StartsWith(reason, error);
+        Assert.False(ImageCodec.TryReadSize(System.Text.Encoding.UTF8.GetBytes(text), out _, out _, out error));
         Assert.StartsWith(reason, error);
     }
 
@@ -142,6 +146,8 @@ public class ImageFormatsTests
         Assert.True(ImageCodec.TryDecode(data, out var texture, out var error), error);
 
         Assert.Equal(turned ? (32, 48) : (48, 32), (texture.Width, texture.Height));
+        Assert.True(ImageCodec.TryReadSize(data, out int width, out int height, out error), error);
+        Assert.Equal((texture.Width, texture.Height), (width, height));
         AssertQuadrants(texture, topLeft, topRight, bottomLeft, bottomRight);
     }
 

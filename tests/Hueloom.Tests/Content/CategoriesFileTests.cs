@@ -57,10 +57,23 @@ public class CategoriesFileTests
         Assert.StartsWith(source.Head, big);
         var picture = new PictureInformation(source);
         Assert.Equal("big", picture.Id);
+        // What start-up read for the id is let go once the id is known, and the text once the grid is read from it.
         Assert.False(source.IsWhole);
+        Assert.Equal("", source.Head);
         Assert.Equal((60, 60), (picture.XCells, picture.YCells));
-        Assert.Equal(big, source.Text);
+        Assert.False(source.IsWhole);
         Assert.Equal(new PictureInformation(big).ColorNumbers, picture.ColorNumbers);
+        Assert.Equal(big, source.Text);
+    }
+
+    [Fact]
+    public void APictureMadeInMemoryKeepsItsTextOnceParsed()
+    {
+        PictureSource source = string.Format(Picture, "a");
+        var picture = new PictureInformation(source);
+        Assert.Equal((2, 1), (picture.XCells, picture.YCells));
+        Assert.True(source.IsWhole);
+        Assert.Equal(string.Format(Picture, "a"), source.Text);
     }
 
     [Fact]

@@ -203,8 +203,11 @@ public partial class PictureInformation
         {
             Log.Warning("[PictureInformation] LoadIdFromPictureFile: Malformed file contents, there is no id line in the file.");
             id = "";
+            isIdLoaded = true;
+            return;
         }
         isIdLoaded = true;
+        source.Forget();
     }
 
     /// <summary>
@@ -295,6 +298,7 @@ public partial class PictureInformation
 
         isFileLoaded = true;
         isIdLoaded = true;
+        source.Forget();
         if (progress != null) DropUnfitProgress();
     }
 

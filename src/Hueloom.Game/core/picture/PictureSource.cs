@@ -62,9 +62,21 @@ public sealed class PictureSource
 
     /// <summary>
     /// The start of the text, whole lines only, enough for the first lines of a picture file; the whole text
-    /// once it has been read. <see cref="IsWhole"/> says whether anything follows.
+    /// once it has been read; "" once forgotten. <see cref="IsWhole"/> says whether anything follows.
     /// </summary>
-    public string Head => text ?? head;
+    public string Head => text ?? head ?? "";
+
+    /// <summary>
+    /// Lets go of what was read of a picture file once the picture holds what it needs of it: a gallery read ahead
+    /// keeps its grids, not their text as well. The file is read again should the text be asked for; a picture
+    /// made in memory keeps its text.
+    /// </summary>
+    public void Forget()
+    {
+        if (path == null) return;
+        text = null;
+        head = null;
+    }
 
     bool TryReadHead(out FileProblem problem)
     {

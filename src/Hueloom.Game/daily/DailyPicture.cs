@@ -19,8 +19,8 @@ public static class DailyPicture
 
     public static string Id(DateOnly date) => IdPrefix + date.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
-    /// <summary>The day's picture before reduction, from the texts of the subjects it may show.</summary>
-    public static GalleryPicture For(DateOnly date, IReadOnlyList<string> subjects)
+    /// <summary>The day's picture before reduction, from the subjects it may show (only the chosen one is read).</summary>
+    public static GalleryPicture For(DateOnly date, IReadOnlyList<PictureSource> subjects)
     {
         var random = new Random(date.Year * 10000 + date.Month * 100 + date.Day);
         var subject = subjects.Count == 0 ? null : new PictureInformation(subjects[SubjectIndex(date, subjects.Count)]);
@@ -49,7 +49,7 @@ public static class DailyPicture
     }
 
     /// <summary>The picture file of the day's picture, reduced to its palette; throws <see cref="InvalidOperationException"/> when no fair palette comes out.</summary>
-    public static string Text(DateOnly date, IReadOnlyList<string> subjects)
+    public static string Text(DateOnly date, IReadOnlyList<PictureSource> subjects)
     {
         var picture = For(date, subjects);
         var reduced = PictureReducer.Reduce(picture.Drawing, picture.MaxColours);

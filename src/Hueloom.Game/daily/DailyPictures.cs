@@ -19,14 +19,14 @@ public sealed class DailyPictures
 
     readonly DataFolder data;
     readonly DateOnly today;
-    readonly IReadOnlyList<string> subjects;
+    readonly IReadOnlyList<PictureSource> subjects;
 
-    /// <summary><paramref name="subjects"/>: the texts of the gallery pictures the day's picture may stand in its landscape (none: a landscape alone).</summary>
-    public DailyPictures(DataFolder data, DateOnly today, IReadOnlyList<string> subjects = null)
+    /// <summary><paramref name="subjects"/>: the gallery pictures the day's picture may stand in its landscape (none: a landscape alone).</summary>
+    public DailyPictures(DataFolder data, DateOnly today, IReadOnlyList<PictureSource> subjects = null)
     {
         this.data = data;
         this.today = today;
-        this.subjects = subjects ?? Array.Empty<string>();
+        this.subjects = subjects ?? Array.Empty<PictureSource>();
     }
 
     /// <summary>

@@ -51,7 +51,7 @@ public static class GalleryLoader
         foreach (string key in extra.Keys)
             if (TryReadText(extra[key], out string[] text)) texts[key] = text;
             else Log.Warning($"[GalleryLoader] The text \"{key}\" does not hold {Languages} texts and is left out.");
-        return new Gallery(categories, texts, ReadList(root["retired"], pictures, "retired", OpenOne), ReadList(root["daily"], pictures, "daily", ReadWhole));
+        return new Gallery(categories, texts, ReadList(root["retired"], pictures, "retired", OpenOne), ReadList(root["daily"], pictures, "daily", OpenOne));
     }
 
     /// <summary>The pictures one of the file's lists names, as <paramref name="open"/> gives them; a picture that cannot be read is logged and left out.</summary>
@@ -67,13 +67,9 @@ public static class GalleryLoader
         return pictures;
     }
 
-    /// <summary>The start of a picture file (its id), the rest read when the picture is first shown; the problem in place of one that does not read.</summary>
+    /// <summary>The start of a picture file (its id), the rest read when the picture is first parsed; the problem in place of one that does not read.</summary>
     static (PictureSource Source, string Problem) OpenOne(string path) =>
         PictureSource.TryOpen(path, PictureFileReader.MaxGallerySide, out var source, out string problem) ? (source, null) : (null, problem);
-
-    /// <summary>The whole text of a picture file, or the problem that keeps it out.</summary>
-    static (string Text, string Problem) ReadWhole(string path) =>
-        PictureFileReader.TryRead(path, PictureFileReader.MaxGallerySide, out string text, out string problem) ? (text, null) : (null, problem);
 
     static CategoryInfo ReadCategory(JSONNode entry, string picturesFolder, Dictionary<string, string[]> texts)
     {

@@ -13,7 +13,7 @@ public class DailyPictureTests : IDisposable
 
     static readonly DateOnly Christmas = new(2026, 12, 25);
 
-    static IReadOnlyList<string> Subjects => Content.ShippedGallery.Gallery.DailySubjects;
+    static IReadOnlyList<PictureSource> Subjects => Content.ShippedGallery.Gallery.DailySubjects;
 
     [Fact]
     public void OneDateGivesOnePictureAndTheNextDateAnother()
@@ -48,7 +48,7 @@ public class DailyPictureTests : IDisposable
     [Fact]
     public void WithoutSubjectsTheDayIsALandscapeAlone()
     {
-        var picture = new PictureInformation(DailyPicture.Text(Christmas, Array.Empty<string>()));
+        var picture = new PictureInformation(DailyPicture.Text(Christmas, []));
         Assert.Empty(PictureRules.Problems(picture));
         Assert.Equal("daily_20261225", picture.Id);
     }

@@ -49,14 +49,17 @@ public sealed class PictureSource
     {
         get
         {
-            if (text != null) return text;
-            if (!PictureFileReader.TryRead(path, maxSide, out text, out string problem))
+            // Sources are shared (a gallery read by several scenes): what one read returns stays whole while another forgets.
+            var held = text;
+            if (held != null) return held;
+            if (!PictureFileReader.TryRead(path, maxSide, out held, out string problem))
             {
                 Log.Warning($"[PictureInformation] The picture file \"{System.IO.Path.GetFileName(path)}\" cannot be read any more: {problem}");
-                text = "";
+                held = "";
             }
+            text = held;
             head = null;
-            return text;
+            return held;
         }
     }
 

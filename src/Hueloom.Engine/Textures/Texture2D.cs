@@ -88,6 +88,9 @@ public sealed class Texture2D
     /// <summary>Fills every texel with one colour.</summary>
     public void Fill(Color32 c) => Array.Fill(Owned, c);
 
+    /// <summary>Reads the texels of a texture read on demand now, ahead of the frame that draws it; nothing when they are in memory.</summary>
+    public void LoadTexels() => _ = Loaded;
+
     /// <summary>Whether the texels are in memory now (a texture read on demand may not have them yet, or no more).</summary>
     public bool HasTexelsInMemory => texels != null;
 

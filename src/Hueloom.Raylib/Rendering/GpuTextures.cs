@@ -65,6 +65,24 @@ public sealed class GpuTextures : IDisposable
         return entry.Gpu.Id;
     }
 
+    /// <summary>
+    /// Reads side by side, one a core, the texels of the textures these commands draw that are not uploaded yet and not
+    /// in memory either (art read on demand): a screen drawn for the first time decodes its art at once, not one
+    /// texture after another on the thread that draws.
+    /// </summary>
+    public void ReadAhead(IReadOnlyList<Engine.Rendering.DrawCommand> commands)
+    {
+        List<EngineTexture> unread = null;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var texture = commands[i].Texture;
+            if (texture == null || texture.HasTexelsInMemory || texture.IsDestroyed || byTexture.TryGetValue(texture, out _)) continue;
+            unread ??= new List<EngineTexture>();
+            if (!unread.Contains(texture)) unread.Add(texture);
+        }
+        if (unread is { Count: > 1 }) Parallel.ForEach(unread, texture => texture.LoadTexels());
+    }
+
     /// <summary>Frees the copies of textures that were destroyed or are gone; call between frames.</summary>
     public void Sweep()
     {

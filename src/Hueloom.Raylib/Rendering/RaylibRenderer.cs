@@ -50,6 +50,7 @@ public sealed class RaylibRenderer : IDisposable
         drawing = list;
         screenHeight = Raylib_cs.Raylib.GetScreenHeight();
         var commands = list.Commands;
+        Textures.ReadAhead(commands);
         for (int i = 0; i < commands.Count; i++)
         {
             var command = commands[i];

@@ -146,6 +146,38 @@ public sealed class RealWindowTests
     }
 
     [SkippableFact]
+    public void ArtReadOnDemandIsReadBeforeItsFirstDrawAndLetGoOnceUploaded()
+    {
+        Skip.If(fixture.SkipReason != null, fixture.SkipReason);
+        Texture2D Plain(Color32 colour) => Texture2D.ReadOnDemand(4, 4, () =>
+        {
+            var made = new Texture2D(4, 4);
+            made.Fill(colour);
+            return made;
+        });
+        var (red, blue, green) = (Plain(Red), Plain(Blue), Plain(Green));
+        var list = new DrawList();
+        Quad(list, red, 100, 100, 200, 200, White);
+        Quad(list, blue, 220, 100, 320, 200, White);
+        Quad(list, green, 340, 100, 440, 200, White);
+
+        var shot = RenderAndShoot(list, Path.Combine(RealWindowFixture.ScreenshotFolder, "art-read-on-demand.png"));
+        Assert.True(Screenshot.Near(shot.At(150, 150), Red));
+        Assert.True(Screenshot.Near(shot.At(270, 150), Blue));
+        Assert.True(Screenshot.Near(shot.At(390, 150), Green));
+        Assert.False(red.HasTexelsInMemory || blue.HasTexelsInMemory || green.HasTexelsInMemory, "the GPU copy is the one drawn");
+
+        // Drawn again, nothing is read or uploaded anew; read for a hit test, the texels stay.
+        long uploads = fixture.Renderer.TextureUploads;
+        Assert.Equal(Blue, blue.GetPixel32(1, 1));
+        shot = RenderAndShoot(list, Path.Combine(RealWindowFixture.ScreenshotFolder, "art-read-on-demand-again.png"));
+        Assert.Equal(uploads, fixture.Renderer.TextureUploads);
+        Assert.True(Screenshot.Near(shot.At(270, 150), Blue));
+        Assert.True(blue.HasTexelsInMemory);
+        Assert.False(red.HasTexelsInMemory);
+    }
+
+    [SkippableFact]
     public void EveryCharacterOfTheGameTextsHasARealGlyph()
     {
         Skip.If(fixture.SkipReason != null, fixture.SkipReason);

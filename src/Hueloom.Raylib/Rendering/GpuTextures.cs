@@ -66,7 +66,7 @@ public sealed class GpuTextures : IDisposable
     }
 
     /// <summary>
-    /// Reads side by side, one a core, the texels of the textures these commands draw that are not uploaded yet and not
+    /// Reads side by side, four at a time, the texels of the textures these commands draw that are not uploaded yet and not
     /// in memory either (art read on demand): a screen drawn for the first time decodes its art at once, not one
     /// texture after another on the thread that draws.
     /// </summary>
@@ -80,7 +80,8 @@ public sealed class GpuTextures : IDisposable
             unread ??= new List<EngineTexture>();
             if (!unread.Contains(texture)) unread.Add(texture);
         }
-        if (unread is { Count: > 1 }) Parallel.ForEach(unread, texture => texture.LoadTexels());
+        // More threads gain little here, and each adds its stack and the native allocator's arena to the game's memory.
+        if (unread is { Count: > 1 }) Parallel.ForEach(unread, new ParallelOptions { MaxDegreeOfParallelism = 4 }, texture => texture.LoadTexels());
     }
 
     /// <summary>Frees the copies of textures that were destroyed or are gone; call between frames.</summary>

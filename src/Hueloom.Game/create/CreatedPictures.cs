@@ -106,7 +106,7 @@ public sealed class CreatedPictures
     /// The text of every created picture file, in name order; a file that is not a picture this game can
     /// open is skipped with a warning. Lists nothing, and makes no folder, when there is none.
     /// </summary>
-    public List<string> Contents() => Kept(CheckAll());
+    public List<string> Contents() => Kept(CheckAll()).Select(source => source.Text).ToList();
 
     /// <summary>
     /// Reads and checks every created picture file on other threads, for <see cref="Kept"/> once done: start-up reads
@@ -114,16 +114,16 @@ public sealed class CreatedPictures
     /// </summary>
     public Task<CheckedPicture[]> CheckInBackground() => Task.Run(CheckAll);
 
-    /// <summary>The texts of the files that passed, in name order; the warning of each one that did not is logged.</summary>
-    public static List<string> Kept(CheckedPicture[] checkedFiles)
+    /// <summary>The files that passed, in name order; the warning of each one that did not is logged.</summary>
+    public static List<PictureSource> Kept(CheckedPicture[] checkedFiles)
     {
-        var contents = new List<string>();
-        foreach (var (text, warning) in checkedFiles)
+        var kept = new List<PictureSource>();
+        foreach (var (source, warning) in checkedFiles)
         {
             if (warning != null) Log.Warning(warning);
-            else contents.Add(text);
+            else kept.Add(source);
         }
-        return contents;
+        return kept;
     }
 
     CheckedPicture[] CheckAll()
@@ -137,11 +137,13 @@ public sealed class CreatedPictures
 
     CheckedPicture Check(string name)
     {
-        if (!PictureFileReader.TryRead(data.GetPath(name), PictureFileReader.MaxCreatedSide, out string text, out string problem))
+        string path = data.GetPath(name);
+        if (!PictureFileReader.TryRead(path, PictureFileReader.MaxCreatedSide, out string text, out string problem))
             return new(null, "[CreatePictureController] Skipping a created picture: " + problem);
         if (!new PictureInformation(text, PictureFileReader.MaxCreatedSide).ColorNumbersFitPalette)
             return new(null, $"[CreatePictureController] Skipping the created picture \"{Path.GetFileName(name)}\": it is not a picture file this game can open.");
-        return new(text, null);
+        // A player's hundreds of works keep their ids, not their texts, until each is first shown.
+        return new(PictureSource.OfReadFile(path, PictureFileReader.MaxCreatedSide, text), null);
     }
 
     long ReadCounter()

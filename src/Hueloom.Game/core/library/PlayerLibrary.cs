@@ -98,7 +98,7 @@ public sealed class PlayerLibrary
             var model = new PictureInformation(file);
             if (!byId.ContainsKey(model.Id)) saved.Restore(model);
         }
-        foreach (string file in CreatedPictures.Kept(created.GetAwaiter().GetResult()))
+        foreach (var file in CreatedPictures.Kept(created.GetAwaiter().GetResult()))
             saved.Restore(new PictureInformation(file, PictureFileReader.MaxCreatedSide));
         foreach (string file in Daily?.EarlierPictures() ?? new List<string>())
         {

@@ -41,6 +41,18 @@ public sealed class PictureSource
         return false;
     }
 
+    /// <summary>
+    /// The picture file at <paramref name="path"/> whose whole <paramref name="text"/> was just read (to check it): only its
+    /// start is kept, and the rest is read again when the picture is first parsed.
+    /// </summary>
+    public static PictureSource OfReadFile(string path, int maxSide, string text)
+    {
+        var source = new PictureSource(null, path, maxSide);
+        if (text.Length <= HeadBytes) source.text = text;
+        else source.head = text[..(text.LastIndexOf('\n', HeadBytes - 1) + 1)];
+        return source;
+    }
+
     /// <summary>The file, or null for a picture made in memory.</summary>
     public string Path => path;
 

@@ -47,8 +47,10 @@ public static class WindowRunner
             ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
             return ExitNoWindow;
         }
-        if (remembered is { } place)
+        if (remembered is { } kept)
         {
+            var place = WindowPlacement.OnAMonitor(kept, window.Monitors);
+            if ((place.Width, place.Height) != (width, height)) window.Resize(place.Width, place.Height);
             window.MoveTo(place.X, place.Y);
         }
         else if (options.Window == null)

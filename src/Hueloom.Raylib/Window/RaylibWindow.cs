@@ -96,6 +96,21 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>Every monitor of the desktop, the primary first.</summary>
+    public IReadOnlyList<MonitorArea> Monitors
+    {
+        get
+        {
+            var monitors = new List<MonitorArea>();
+            for (int i = 0; i < Raylib_cs.Raylib.GetMonitorCount(); i++)
+            {
+                var position = Raylib_cs.Raylib.GetMonitorPosition(i);
+                monitors.Add(new MonitorArea((int)position.X, (int)position.Y, Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i)));
+            }
+            return monitors;
+        }
+    }
+
     bool handShown;
 
     /// <summary>A hand over what can be clicked, the arrow elsewhere; changed only when it differs.</summary>

@@ -5,10 +5,13 @@ namespace Hueloom.Raylib;
 /// <summary>Where a window is and how large, in screen pixels, and whether it fills its monitor.</summary>
 public readonly record struct WindowPlace(int X, int Y, int Width, int Height, bool Fullscreen);
 
+/// <summary>A monitor's rectangle on the desktop, in screen pixels.</summary>
+public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
+
 /// <summary>
 /// The desktop habits around the window: F11 and Alt+Enter toggle fullscreen, and the window opens where
-/// and as large as it was left (kept in the stored settings), or at its first size times the monitor's
-/// content scale, so a 200 % screen shows the game as large as a 100 % one.
+/// and as large as it was left (kept in the stored settings) if that is still on a monitor, or at its first
+/// size times the monitor's content scale, so a 200 % screen shows the game as large as a 100 % one.
 /// </summary>
 public static class WindowPlacement
 {
@@ -21,6 +24,28 @@ public static class WindowPlacement
         int width = settings.GetInt(WidthKey), height = settings.GetInt(HeightKey);
         if (width < minSide || height < minSide) return null;
         return new WindowPlace(settings.GetInt(XKey), settings.GetInt(YKey), width, height, settings.GetInt(FullscreenKey) != 0);
+    }
+
+    // Of the window's top edge, where the player takes hold of it, this much must show on a monitor.
+    const int GraspWidth = 100, GraspHeight = 40;
+
+    /// <summary>
+    /// The remembered place, or one the player can reach when the monitor it was on is gone (unplugged, or the
+    /// monitors arranged anew): a window whose top edge shows on no monitor moves to the middle of the first one,
+    /// made smaller if it does not fit there. With no monitor known the place stays.
+    /// </summary>
+    public static WindowPlace OnAMonitor(WindowPlace place, IReadOnlyList<MonitorArea> monitors)
+    {
+        if (monitors.Count == 0) return place;
+        foreach (var m in monitors)
+        {
+            int left = Math.Max(place.X, m.X), right = Math.Min(place.X + place.Width, m.X + m.Width);
+            int top = Math.Max(place.Y, m.Y), bottom = Math.Min(place.Y + GraspHeight, m.Y + m.Height);
+            if (right - left >= Math.Min(GraspWidth, place.Width) && bottom - top >= GraspHeight) return place;
+        }
+        var first = monitors[0];
+        var (width, height) = Scaled((place.Width, place.Height), 1, first.Width, first.Height);
+        return place with { X = first.X + (first.Width - width) / 2, Y = first.Y + (first.Height - height) / 2, Width = width, Height = height };
     }
 
     /// <summary>Keeps the place for the next start; a fullscreen window keeps the windowed place it came from.</summary>

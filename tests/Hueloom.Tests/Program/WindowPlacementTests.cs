@@ -48,6 +48,41 @@ public class WindowPlacementTests
     public void TheFirstWindowGrowsWithTheContentScale(float scale, int monitorWidth, int monitorHeight, int width, int height) =>
         Assert.Equal((width, height), WindowPlacement.Scaled((600, 960), scale, monitorWidth, monitorHeight));
 
+    [SkippableFact]
+    public void AWindowLeftOnAMonitorThatIsGoneOpensOnOneThatIsThere()
+    {
+        Skip.If(ProgramRun.DisplayProblem != null, ProgramRun.DisplayProblem);
+        using var run = new ProgramRun();
+        var settings = new StoredSettings(DataFolder.Open(run.DataDir));
+        WindowPlacement.Remember(settings, new WindowPlace(9000, 7000, 576, 900, false), fullscreen: false);
+        settings.Save();
+
+        var result = run.Run("--data-dir", run.DataDir, "--promo", "off", "--script", run.Script("wait 0.3", "quit"));
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var kept = new StoredSettings(DataFolder.Open(run.DataDir));
+        var (x, y) = (kept.GetInt(WindowPlacement.XKey), kept.GetInt(WindowPlacement.YKey));
+        Assert.True(x is >= 0 and < 2000 && y is >= 0 and < 2000, $"the window stayed off every monitor, at {x}, {y}");
+        Assert.Equal((576, 900), (kept.GetInt(WindowPlacement.WidthKey), kept.GetInt(WindowPlacement.HeightKey)));
+    }
+
+    public static TheoryData<string, WindowPlace, MonitorArea[], WindowPlace> Placements => new()
+    {
+        { "on its monitor", new(100, 50, 600, 900, false), new[] { new MonitorArea(0, 0, 1920, 1080) }, new(100, 50, 600, 900, false) },
+        { "on the second monitor", new(2000, 100, 600, 900, false), new[] { new MonitorArea(0, 0, 1920, 1080), new MonitorArea(1920, 0, 2560, 1440) }, new(2000, 100, 600, 900, false) },
+        { "the second monitor gone", new(2000, 100, 600, 900, true), new[] { new MonitorArea(0, 0, 1920, 1080) }, new(660, 90, 600, 900, true) },
+        { "its top above the monitor", new(100, -500, 600, 900, false), new[] { new MonitorArea(0, 0, 1920, 1080) }, new(660, 90, 600, 900, false) },
+        { "a sliver at the edge", new(1870, 100, 600, 900, false), new[] { new MonitorArea(0, 0, 1920, 1080) }, new(660, 90, 600, 900, false) },
+        { "too large for the monitor left", new(3000, 0, 1600, 1200, false), new[] { new MonitorArea(0, 0, 1280, 800) }, new(160, 40, 960, 720, false) },
+        { "a monitor left of the primary", new(-1500, 200, 600, 900, false), new[] { new MonitorArea(0, 0, 1920, 1080), new MonitorArea(-1920, 0, 1920, 1080) }, new(-1500, 200, 600, 900, false) },
+        { "no monitor known", new(9000, 9000, 600, 900, false), Array.Empty<MonitorArea>(), new(9000, 9000, 600, 900, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void ARememberedWindowStaysWhereThePlayerCanReachIt(string why, WindowPlace left, MonitorArea[] monitors, WindowPlace opened) =>
+        Assert.True(opened == WindowPlacement.OnAMonitor(left, monitors), why);
+
     [Fact]
     public void ARememberedWindowTooSmallToUseIsForgotten()
     {

@@ -100,7 +100,7 @@ public static class WindowRunner
             {
                 input.Read(frame);
                 if (player is { Finished: false }) player.Apply(frame, scene, lastFrame);
-                if (WindowPlacement.ToggleAsked(frame.KeysPressed)) window.ToggleFullscreen();
+                if (WindowPlacement.TakeToggle(frame.KeysPressed)) window.ToggleFullscreen();
                 else if (!window.IsFullscreen) windowed = window.Place;
                 loop.RunFrame(lastFrame, frame);
                 window.ShowHand(scene.Events.IsOverClickable(frame.MousePosition));

@@ -73,11 +73,10 @@ public static class WindowPlacement
         return (width, height);
     }
 
-    /// <summary>Whether this frame's keys ask for fullscreen to be toggled: F11, or Enter with Alt.</summary>
-    public static bool ToggleAsked(IReadOnlyList<KeyPress> presses)
-    {
-        foreach (var press in presses)
-            if (press.Key == Key.F11 || (press.Key == Key.Enter && (press.Modifiers & KeyModifiers.Alt) != 0)) return true;
-        return false;
-    }
+    /// <summary>
+    /// Whether this frame's keys ask for fullscreen to be toggled: F11, or Enter with Alt. Those presses are taken
+    /// out of the frame: they belong to the window, and Alt+Enter must not also choose what Enter would in the game.
+    /// </summary>
+    public static bool TakeToggle(List<KeyPress> presses) =>
+        presses.RemoveAll(press => press.Key == Key.F11 || (press.Key == Key.Enter && (press.Modifiers & KeyModifiers.Alt) != 0)) > 0;
 }

@@ -36,8 +36,13 @@ public class WindowPlacementTests
     [InlineData(Key.Enter, KeyModifiers.Alt | KeyModifiers.Shift, true)]
     [InlineData(Key.Enter, KeyModifiers.None, false)]
     [InlineData(Key.F1, KeyModifiers.None, false)]
-    public void F11AndAltEnterToggleFullscreen(Key key, KeyModifiers modifiers, bool toggles) =>
-        Assert.Equal(toggles, WindowPlacement.ToggleAsked(new[] { new KeyPress(key, modifiers) }));
+    public void F11AndAltEnterToggleFullscreenAndGoNoFurther(Key key, KeyModifiers modifiers, bool toggles)
+    {
+        var before = new KeyPress(Key.A, KeyModifiers.None);
+        var presses = new List<KeyPress> { before, new(key, modifiers) };
+        Assert.Equal(toggles, WindowPlacement.TakeToggle(presses));
+        Assert.Equal(toggles ? new[] { before } : new[] { before, new KeyPress(key, modifiers) }, presses);
+    }
 
     [Theory]
     [InlineData(1f, 1920, 1080, 600, 960)]

@@ -39,21 +39,21 @@ internal sealed class DrawCache<T> where T : struct
     bool screenStale = true;
     int screenPlacement;
     Color screenTint;
+    // The box the primitives cover in the graphic's own space, as last built.
+    Rect bounds;
 
-    /// <summary>The box the primitives cover in the graphic's own space, as last built.</summary>
-    public Rect Bounds { get; private set; }
     public int Count => local.Count;
 
     public void Invalidate(Invalidation what) => invalid |= what;
 
     /// <summary>Rebuilds or recolours the primitives as the invalidation, the rectangle and the source say.</summary>
-    public void Refresh(IDrawPrimitives<T> maker, Rect rect, object? source = null)
+    void Refresh(IDrawPrimitives<T> maker, Rect rect, object? source)
     {
         if ((invalid & Invalidation.Shape) != 0 || rect != builtRect || !ReferenceEquals(source, builtSource))
         {
             local.Clear();
             maker.Build(local, rect);
-            Bounds = maker.BoundsOf(local);
+            bounds = maker.BoundsOf(local);
             builtRect = rect;
             builtSource = source;
             screenStale = true;
@@ -66,8 +66,23 @@ internal sealed class DrawCache<T> where T : struct
         invalid = Invalidation.None;
     }
 
+    /// <summary>
+    /// What <paramref name="graphic"/> adds to this frame: its primitives refreshed (<paramref name="source"/> as for
+    /// <see cref="Refresh"/>), then placed on the screen and tinted with the enclosing groups' opacity; nothing when it
+    /// has none or when what they cover lies wholly outside <paramref name="clip"/> (screen pixels).
+    /// </summary>
+    public ReadOnlySpan<T> ForFrame<TGraphic>(TGraphic graphic, float groupAlpha, Rect? clip, object? source = null)
+        where TGraphic : Graphic, IDrawPrimitives<T>
+    {
+        Refresh(graphic, graphic.rectTransform.rect, source);
+        if (Count == 0) return default;
+        var m = graphic.transform.LocalToWorld;
+        if (clip is { } c && !Graphic.WorldBounds(bounds, m).Overlaps(c)) return default;
+        return OnScreen(graphic, m, graphic.transform.WorldVersion, graphic.DrawTint(groupAlpha));
+    }
+
     /// <summary>The primitives on the screen for this placement (a transform's world version) and tint.</summary>
-    public ReadOnlySpan<T> OnScreen(IDrawPrimitives<T> maker, N.Matrix4x4 m, int placement, Color tint)
+    ReadOnlySpan<T> OnScreen(IDrawPrimitives<T> maker, N.Matrix4x4 m, int placement, Color tint)
     {
         if (screenStale || screenPlacement != placement || screenTint != tint)
         {

@@ -54,12 +54,8 @@ public abstract class Graphic : Behaviour, IDrawPrimitives<Vertex>
     /// </summary>
     internal virtual void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
-        mesh.Refresh(this, rectTransform.rect);
-        if (mesh.Count == 0) return;
-        var m = transform.LocalToWorld;
-        if (clip is { } c && !WorldBounds(mesh.Bounds, m).Overlaps(c)) return;
-        var onScreen = mesh.OnScreen(this, m, transform.WorldVersion, DrawTint(groupAlpha));
-        onScreen.CopyTo(list.ReserveTriangles(mainTexture, onScreen.Length));
+        var onScreen = mesh.ForFrame(this, groupAlpha, clip);
+        if (!onScreen.IsEmpty) onScreen.CopyTo(list.ReserveTriangles(mainTexture, onScreen.Length));
     }
 
     void IDrawPrimitives<Vertex>.Build(List<Vertex> local, Rect rect) => PopulateMesh(local, rect);

@@ -86,14 +86,10 @@ public class Text : Graphic, IDrawPrimitives<GlyphQuad>
 
     internal override void Emit(DrawList list, float groupAlpha, Rect? clip)
     {
-        // A font's source changes when the back end loads its file: the glyphs take its metrics.
-        glyphs.Refresh(this, rectTransform.rect, font.Source);
-        if (glyphs.Count == 0) return;
-        var m = transform.LocalToWorld;
-        // Glyphs may overflow the rectangle, so what they cover decides whether they are seen.
-        if (clip is { } c && !WorldBounds(glyphs.Bounds, m).Overlaps(c)) return;
-        var onScreen = glyphs.OnScreen(this, m, transform.WorldVersion, DrawTint(groupAlpha));
-        onScreen.CopyTo(list.ReserveGlyphs(font, onScreen.Length));
+        // A font's source changes when the back end loads its file: the glyphs take its metrics. Glyphs may
+        // overflow the rectangle, so what they cover, not the rectangle, decides whether they are seen.
+        var onScreen = glyphs.ForFrame(this, groupAlpha, clip, font.Source);
+        if (!onScreen.IsEmpty) onScreen.CopyTo(list.ReserveGlyphs(font, onScreen.Length));
     }
 
     void IDrawPrimitives<GlyphQuad>.Build(List<GlyphQuad> local, Rect rect) => PopulateGlyphs(local, rect);

@@ -60,8 +60,7 @@ public class ColouringTools : Behaviour
     {
         if (game.ActivePictureInfo == null) return;
         if (screens.CurrentScreenId != ScreenTransitionController.GameScreenId) return;
-        // Asked without isPopup, which answers the back key by closing a dialog.
-        if (popups.popupInfos.Any(p => p.popup != null && p.popup.getShowing())) return;
+        if (popups.AnyShowing) return;
         // The modifiers come with each key event: a chord typed within one frame has let go of Ctrl by the frame's end.
         if (Input.GetKeyDown(Key.Z, KeyModifiers.Control)) game.Undo();
         else if (Input.GetKeyDown(Key.Z, KeyModifiers.Control | KeyModifiers.Shift) || Input.GetKeyDown(Key.Y, KeyModifiers.Control)) game.Redo();

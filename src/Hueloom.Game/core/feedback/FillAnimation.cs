@@ -74,7 +74,7 @@ public class FillAnimation : Graphic
             var half = new Vector2(w, h) * ((1 + grow) / 2);
             var colour = s.Colour;
             colour.a = (byte)(colour.a * (1 - t) * 0.85f);
-            CellQuads.Box(mesh, centre - half, centre + half, colour);
+            AddQuad(mesh, centre - half, centre + half, Vector2.zero, Vector2.zero, colour);
         }
     }
 

@@ -69,8 +69,23 @@ public class WrongCellMarks : Graphic
 
     static void Cross(List<Vertex> mesh, Vector2 min, Vector2 max, float thickness, Color32 colour)
     {
-        CellQuads.Bar(mesh, min, max, thickness, colour);
-        CellQuads.Bar(mesh, new Vector2(min.x, max.y), new Vector2(max.x, min.y), thickness, colour);
+        Bar(mesh, min, max, thickness, colour);
+        Bar(mesh, new Vector2(min.x, max.y), new Vector2(max.x, min.y), thickness, colour);
+    }
+
+    // A bar as wide as thickness from one point to the other, wound counter-clockwise on screen: its side
+    // points left of its direction.
+    static void Bar(List<Vertex> mesh, Vector2 from, Vector2 to, float thickness, Color32 colour)
+    {
+        var line = to - from;
+        float length = line.magnitude;
+        if (length <= 0) return;
+        var along = line / length;
+        var side = new Vector2(-along.y, along.x) * (thickness / 2);
+        Vertex a = new(from - side, Vector2.zero, colour), b = new(to - side, Vector2.zero, colour);
+        Vertex c = new(to + side, Vector2.zero, colour), d = new(from + side, Vector2.zero, colour);
+        mesh.Add(a); mesh.Add(b); mesh.Add(c);
+        mesh.Add(a); mesh.Add(c); mesh.Add(d);
     }
 
     protected override void RecolorMesh(List<Vertex> mesh) { }

@@ -111,7 +111,7 @@ public partial class GameController
     public void AddCurrency(int amount) => library.Coins += amount;
 
     /// <summary>The picture being played, or null before the first level.</summary>
-    public PictureInformation ActivePictureInfo { get; private set; }
+    public PictureInformation ActivePictureInfo => geometry?.Picture;
 
     public Color SelectedColor => ActivePictureInfo.Colors[selectedColorIndex];
     public Texture2D MaskTexture => GameTexture(0);

@@ -42,7 +42,7 @@ public partial class GameController : SingletonComponent<GameController>
         this.popups = popups;
         this.textures = textures;
         powerUps = new PowerUps(library, popups, pictureScrollArea, bombPowerUpButton, wandPowerUpButton);
-        undoRedo = new UndoRedo(history, rules, symbols, library, popups, ShowNotice);
+        undoRedo = new UndoRedo(history, rules, symbols, library, popups);
         progressIndicator.counts = () => (remainedCount, totalCount);
     }
 
@@ -135,7 +135,7 @@ public partial class GameController : SingletonComponent<GameController>
             popups.Show("howto_popup");
         }
         library.AddWork(pictureInfo);
-        ActivePictureInfo = geometry.Picture = pictureInfo;
+        geometry.Picture = pictureInfo;
         SetupLevel(pictureInfo);
         return true;
     }

@@ -14,16 +14,14 @@ public sealed class UndoRedo
     readonly SymbolLayer symbols;
     readonly PlayerLibrary library;
     readonly PopupController popups;
-    readonly Action<string> notice;
 
-    public UndoRedo(ColouringHistory history, ColouringRules rules, SymbolLayer symbols, PlayerLibrary library, PopupController popups, Action<string> notice)
+    public UndoRedo(ColouringHistory history, ColouringRules rules, SymbolLayer symbols, PlayerLibrary library, PopupController popups)
     {
         this.history = history;
         this.rules = rules;
         this.symbols = symbols;
         this.library = library;
         this.popups = popups;
-        this.notice = notice;
     }
 
     /// <summary>Undoes the last action; its colour, or null, with a message, when there is none.</summary>
@@ -32,7 +30,7 @@ public sealed class UndoRedo
         var action = picture != null && picture.HasProgress ? history.TakeUndo() : null;
         if (action == null)
         {
-            notice(Utilities.GetText("nothing to undo"));
+            library.OnNotice?.Invoke(Utilities.GetText("nothing to undo"));
             return null;
         }
         for (int i = action.Cells.Count - 1; i >= 0; i--) PutCell(picture, coloured, action.Cells[i].X, action.Cells[i].Y, action.Cells[i].Before);
@@ -46,7 +44,7 @@ public sealed class UndoRedo
         var action = picture != null && picture.HasProgress ? history.TakeRedo() : null;
         if (action == null)
         {
-            notice(Utilities.GetText("nothing to redo"));
+            library.OnNotice?.Invoke(Utilities.GetText("nothing to redo"));
             return null;
         }
         if (library.Coins < action.Coins)

@@ -28,7 +28,7 @@ public class KeyboardColouring : Behaviour
     bool ColouringInFront =>
         game.ActivePictureInfo != null && game.pictureScrollArea.enabled
         && screens.CurrentScreenId == ScreenTransitionController.GameScreenId
-        && (popups == null || !popups.popupInfos.Any(p => p.popup != null && p.popup.getShowing()));
+        && (popups == null || !popups.AnyShowing);
 
     protected override void Update()
     {

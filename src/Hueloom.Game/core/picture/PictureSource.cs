@@ -53,9 +53,6 @@ public sealed class PictureSource
         return source;
     }
 
-    /// <summary>The file, or null for a picture made in memory.</summary>
-    public string Path => path;
-
     /// <summary>The whole text; a file that can no longer be read gives "" (the picture then reads as malformed) and a warning.</summary>
     public string Text
     {

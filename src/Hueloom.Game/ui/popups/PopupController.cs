@@ -63,6 +63,17 @@ public class PopupController : SingletonComponent<PopupController>
         return null;
     }
 
+    /// <summary>Whether a dialog is open; unlike <see cref="isPopup"/>, asking closes nothing.</summary>
+    public bool AnyShowing
+    {
+        get
+        {
+            foreach (var info in popupInfos)
+                if (info.popup != null && info.popup.getShowing()) return true;
+            return false;
+        }
+    }
+
     /// <summary>The back key over dialogs: closes the first open one and answers true, or answers false when none is open.</summary>
     public bool isPopup()
     {

@@ -19,13 +19,10 @@ public sealed class PhotoFile
     public const long OpenedAtOnceBytes = 2 * 1024 * 1024;
 
     /// <summary>The decoded image, or null with the reason in English and the format that has no decoder here, if that was why.</summary>
-    public readonly record struct Opened(string Path, Texture2D Image, string Error, string FormatWithoutDecoder);
+    public readonly record struct Opened(Texture2D Image, string Error, string FormatWithoutDecoder);
 
     Task<Opened> pending;
     IDisposable working;
-
-    /// <summary>True while a large file is being opened.</summary>
-    public bool Busy => pending != null;
 
     /// <summary>Opens the file: the result at once for a small file, else null and the result later from <see cref="TryTake"/>.</summary>
     public Opened? Open(string path)
@@ -63,11 +60,11 @@ public sealed class PhotoFile
     static Opened Decode(string path)
     {
         if (!RegularFile.TryReadAllBytes(path, ImageCodec.MaxFileBytes, out var bytes, out var problem))
-            return new Opened(path, null, $"The image file {path} {problem.Reason}.", null);
+            return new Opened(null, $"The image file {path} {problem.Reason}.", null);
         if (!ImageCodec.TryDecode(bytes, SourceSide, out var image, out string error))
-            return new Opened(path, null, $"{path}: {error}", ImageCodec.FormatWithoutDecoder(bytes));
+            return new Opened(null, $"{path}: {error}", ImageCodec.FormatWithoutDecoder(bytes));
         image.name = Path.GetFileNameWithoutExtension(path);
-        return new Opened(path, image, null, null);
+        return new Opened(image, null, null);
     }
 
     static long SizeOf(string path)

@@ -51,16 +51,16 @@ public static class GalleryLoader
         foreach (string key in extra.Keys)
             if (TryReadText(extra[key], out string[] text)) texts[key] = text;
             else Log.Warning($"[GalleryLoader] The text \"{key}\" does not hold {Languages} texts and is left out.");
-        return new Gallery(categories, texts, ReadList(root["retired"], pictures, "retired", OpenOne), ReadList(root["daily"], pictures, "daily", OpenOne));
+        return new Gallery(categories, texts, ReadList(root["retired"], pictures, "retired"), ReadList(root["daily"], pictures, "daily"));
     }
 
-    /// <summary>The pictures one of the file's lists names, as <paramref name="open"/> gives them; a picture that cannot be read is logged and left out.</summary>
-    static List<T> ReadList<T>(JSONNode list, string picturesFolder, string name, Func<string, (T Picture, string Problem)> open)
+    /// <summary>The pictures one of the file's lists names, opened as <see cref="OpenOne"/> does; a picture that cannot be read is logged and left out.</summary>
+    static List<PictureSource> ReadList(JSONNode list, string picturesFolder, string name)
     {
-        var pictures = new List<T>();
+        var pictures = new List<PictureSource>();
         foreach (var picture in list.AsArray)
         {
-            var (read, problem) = open(Path.Combine(picturesFolder, picture.Value));
+            var (read, problem) = OpenOne(Path.Combine(picturesFolder, picture.Value));
             if (problem == null) pictures.Add(read);
             else Log.Warning($"[GalleryLoader] The picture \"{picture.Value}\" of the {name} list is left out: {problem}");
         }

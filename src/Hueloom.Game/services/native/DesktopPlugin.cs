@@ -30,8 +30,6 @@ public sealed class DesktopPlugin
         {
             case (NativePlugin.UtilsClass, "hasPermission", 1):
                 return arguments[0] != NativePlugin.WriteStoragePermission || CanWriteAlbum();
-            case (NativePlugin.UtilsClass, "saveImageToGallery", 3):
-                return CopyToAlbum(arguments[0], arguments[1]) != null;
             case (NativePlugin.ShareClass, "shareToTwitter" or "shareToInstagram", 2):
                 return Open(arguments[1]);
             case (NativePlugin.ShareClass, "shareToOther", 1):

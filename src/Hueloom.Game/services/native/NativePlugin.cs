@@ -36,10 +36,6 @@ public static class NativePlugin
     /// <summary>Whether a program took the picture to share it.</summary>
     public static bool TryShareToOther(string imagePath) => CallBool(ShareClass, "shareToOther", imagePath);
 
-    /// <summary>Whether the copy was made; the phone's plug-in tells nothing and answers false.</summary>
-    public static bool SaveImageToPhotos(string imagePath, string imageName, string imageDescription) =>
-        CallBool(UtilsClass, "saveImageToGallery", imagePath, imageName, imageDescription);
-
     public static void LoadApps() => Call(MainActivityClass, "loadApps");
 
     static bool CallBool(string className, string method, params string[] arguments) => Call(className, method, arguments) is true;

@@ -14,7 +14,6 @@ public class SharingController : SingletonComponent<SharingController>
     /// <summary>Upper bound, in pixels, of the longer side of a share image.</summary>
     public int shareImageSize = 1080;
     public string androidGallaryImageName = "Hueloom";
-    public string androidGallaryImageDescription = "A picture coloured in Hueloom";
 
     /// <summary>False when the picture could not be shared there.</summary>
     public bool ShareToTwitter(Texture2D texture) => SaveImageForSharing(texture) is { } path && NativePlugin.TryShareToTwitter(path);

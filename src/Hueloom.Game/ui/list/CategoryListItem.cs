@@ -19,8 +19,11 @@ public class CategoryListItem : Behaviour
     public RectTransform progressFill;
 
     [NotCopied] Texture2D cover;
-    // The picture whose cover is still to be made: a cover costs a parse and a drawing, so it waits until the card is in view.
-    [NotCopied] PictureInformation coverToMake;
+    // The picture the cover shows (finished, so it stays as long as the category's first picture does), and the
+    // one whose cover is still to be made: a cover costs a parse and a drawing, so it waits until the card is in view.
+    [NotCopied] PictureInformation coverOf, coverToMake;
+    // The list's viewport, looked up once a cover waits for the card to come into view.
+    [NotCopied] RectMask2D viewport;
 
     [NotCopied] public CategoryInfo categoryInfo;
     [NotCopied] public Action<CategoryInfo> OnCategoryListItemClicked;
@@ -61,7 +64,8 @@ public class CategoryListItem : Behaviour
 
     void ClearCover(PictureInformation first)
     {
-        if (coverImage == null) return;
+        if (coverImage == null || (first == coverOf && (cover != null || coverToMake != null))) return;
+        coverOf = first;
         cover?.Destroy();
         cover = null;
         coverImage.texture = null;
@@ -83,7 +87,7 @@ public class CategoryListItem : Behaviour
     {
         var card = ((RectTransform)transform).GetWorldRect();
         if (!card.Overlaps(new Rect(0, 0, global::Hueloom.Engine.Screen.width, global::Hueloom.Engine.Screen.height))) return false;
-        var viewport = GetComponentInParent<RectMask2D>();
+        viewport ??= GetComponentInParent<RectMask2D>();
         return viewport == null || card.Overlaps(((RectTransform)viewport.transform).GetWorldRect());
     }
 

@@ -67,8 +67,6 @@ public class UIController : SingletonComponent<UIController>
     public List<PictureListItem> myWorksListItems => lists.MyWorksGrid.Items;
     public PictureGrid LibraryGrid => lists.LibraryGrid;
     public PictureGrid MyWorksGrid => lists.MyWorksGrid;
-    public const float PreferredCellWidth = MenuLists.PreferredCellWidth;
-    public static int ColumnsFor(float width) => MenuLists.ColumnsFor(width);
 
     /// <summary>The composition hands the menu the library and the controllers it uses, before its creation step.</summary>
     public void Connect(PlayerLibrary library, GameController game, ScreenTransitionController screens, PopupController popups)

@@ -100,8 +100,12 @@ public static class WindowRunner
             {
                 input.Read(frame);
                 if (player is { Finished: false }) player.Apply(frame, scene, lastFrame);
-                if (WindowPlacement.TakeToggle(frame.KeysPressed)) window.ToggleFullscreen();
-                else if (!window.IsFullscreen) windowed = window.Place;
+                if (WindowPlacement.TakeToggle(frame.KeysPressed))
+                {
+                    // Asked of the window system only when it is about to change, not every frame.
+                    if (!window.IsFullscreen) windowed = window.Place;
+                    window.ToggleFullscreen();
+                }
                 loop.RunFrame(lastFrame, frame);
                 window.ShowHand(scene.Events.IsOverClickable(frame.MousePosition));
                 audio.Update();
@@ -130,6 +134,7 @@ public static class WindowRunner
             scene.Quit();
             if (folderInUse == null)
             {
+                if (!window.IsFullscreen) windowed = window.Place;
                 WindowPlacement.Remember(services.Settings, windowed, window.IsFullscreen);
                 services.Settings.Save();
             }

@@ -12,13 +12,12 @@ public sealed class GameScene
     /// <summary>Characters shown only at run time (counts, percentages, awards), so the fonts must have them.</summary>
     const string RunTimeCharacters = "0123456789%+()/";
 
-    GameScene(GameScreen screen, MenuParts menu, GameControllers controllers, Toasts notice, IReadOnlyList<string> texts)
+    GameScene(GameScreen screen, MenuParts menu, GameControllers controllers, Toasts notice)
     {
         Screen = screen;
         Menu = menu;
         Controllers = controllers;
         Notice = notice;
-        Texts = texts;
     }
 
     public GameScreen Screen { get; }
@@ -27,8 +26,12 @@ public sealed class GameScene
     public GameController Controller => Controllers.Game;
     /// <summary>The card over every screen that tells the player what went wrong.</summary>
     public Toasts Notice { get; }
-    /// <summary>Every text the scene can show, for the fonts to draw.</summary>
-    public IReadOnlyList<string> Texts { get; }
+    /// <summary>
+    /// Every text the scene can show, for the fonts to draw; collected when first asked for, while the scene is the
+    /// current one: the program's fonts rasterise glyphs as texts need them, so its start does not walk the scene for this.
+    /// </summary>
+    public IReadOnlyList<string> Texts => texts ??= CollectTexts();
+    IReadOnlyList<string> texts;
 
     /// <summary>
     /// Builds the scene in the current scene; with <paramref name="playFile"/> it opens on that picture, or on the menu
@@ -61,7 +64,7 @@ public sealed class GameScene
             new MenuComposition(menu, StartOnGame: opened != null, moreGame));
         CreateScreen.Build(canvas.transform, menu.createScreen, controllers);
 
-        var scene = new GameScene(screen, menu, controllers, notice, CollectTexts());
+        var scene = new GameScene(screen, menu, controllers, notice);
         var data = Scene.Current.Services.Data;
         if (!data.IsWritable) notice.Show(NoticeTexts.Format(NoticeTexts.CannotSave, ShortPath.Of(data.Root), data.WriteProblem));
         if (opened != null) scene.Play(opened, Path.GetFileName(playFile));

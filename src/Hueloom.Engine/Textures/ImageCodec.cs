@@ -206,21 +206,25 @@ public static class ImageCodec
     static Texture2D Upright(SKPixmap pixels, SKEncodedOrigin origin)
     {
         int w = pixels.Width, h = pixels.Height;
-        var straight = new Color32[w * h];
-        unsafe
-        {
-            fixed (Color32* into = straight)
-                pixels.ReadPixels(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)into, w * 4);
-        }
         bool turned = IsTurned(origin);
         var texture = new Texture2D(turned ? h : w, turned ? w : h);
         int tw = texture.Width, th = texture.Height;
         Span<Color32> texels = texture.Texels;
         if (origin is not (SKEncodedOrigin.TopRight or SKEncodedOrigin.BottomRight or SKEncodedOrigin.BottomLeft) && !turned)
         {
-            for (int y = 0; y < th; y++) straight.AsSpan(y * w, w).CopyTo(texels.Slice((th - 1 - y) * tw, tw));
+            // As most images are: read into the texture itself, then its rows turned end for end.
+            ReadInto(pixels, texels);
+            var row = new Color32[w];
+            for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+            {
+                texels.Slice(top * w, w).CopyTo(row);
+                texels.Slice(bottom * w, w).CopyTo(texels.Slice(top * w, w));
+                row.CopyTo(texels.Slice(bottom * w, w));
+            }
             return texture;
         }
+        var straight = new Color32[w * h];
+        ReadInto(pixels, straight);
         for (int y = 0; y < th; y++)
         {
             // (x, y) of the upright picture counts from its top-left corner; row y is texture row th - 1 - y.
@@ -242,6 +246,12 @@ public static class ImageCodec
             }
         }
         return texture;
+    }
+
+    static unsafe void ReadInto(SKPixmap pixels, Span<Color32> into)
+    {
+        fixed (Color32* texels = into)
+            pixels.ReadPixels(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)texels, pixels.Width * 4);
     }
 
     /// <summary>Whether an image of this orientation is seen a quarter turn from how it is stored, width and height swapped.</summary>

@@ -16,11 +16,7 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text ?? ""));
 
     /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure; the old file is then untouched.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
-    {
-        byte[] copy = bytes.ToArray();
-        Write(path, stream => stream.Write(copy));
-    }
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 
     /// <summary>
     /// As <see cref="WriteAllBytes"/>, with the bytes written by <paramref name="write"/> into the temporary file as they
@@ -50,7 +46,7 @@ public static class AtomicFile
 
     public static bool TryWriteAllText(string path, string text, [NotNullWhen(false)] out string? error) => TryWriteAllBytes(path, Utf8.GetBytes(text ?? ""), out error);
 
-    public static bool TryWriteAllBytes(string path, ReadOnlySpan<byte> bytes, [NotNullWhen(false)] out string? error)
+    public static bool TryWriteAllBytes(string path, byte[] bytes, [NotNullWhen(false)] out string? error)
     {
         try
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using System.Text.RegularExpressions;
 namespace Hueloom.Engine;
 
@@ -144,14 +145,8 @@ public sealed class DataFolder
     }
 
     /// <summary>Replaces the whole file in one step, creating its subfolders; the old file stays whole when this fails.</summary>
-    public bool TryWriteAllBytes(string name, ReadOnlySpan<byte> bytes, [NotNullWhen(false)] out string? error)
-    {
-        if (Refused(out error)) return false;
-        if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
-        if (AtomicFile.TryWriteAllBytes(path, bytes, out error)) return true;
-        error = $"\"{name}\" cannot be written: {error}";
-        return false;
-    }
+    public bool TryWriteAllBytes(string name, byte[] bytes, [NotNullWhen(false)] out string? error) =>
+        TryWrite(name, stream => stream.Write(bytes), out error);
 
     /// <summary>As <see cref="TryWriteAllBytes"/>, the bytes written by <paramref name="write"/> as they come.</summary>
     public bool TryWrite(string name, Action<Stream> write, [NotNullWhen(false)] out string? error)
@@ -170,14 +165,9 @@ public sealed class DataFolder
         }
     }
 
-    public bool TryWriteAllText(string name, string text, [NotNullWhen(false)] out string? error)
-    {
-        if (Refused(out error)) return false;
-        if (!TryGetPath(name, out var path, out error) || !TryCreateParent(path, name, out error)) return false;
-        if (AtomicFile.TryWriteAllText(path, text, out error)) return true;
-        error = $"\"{name}\" cannot be written: {error}";
-        return false;
-    }
+    /// <summary>As <see cref="TryWriteAllBytes"/>, the text as UTF-8.</summary>
+    public bool TryWriteAllText(string name, string text, [NotNullWhen(false)] out string? error) =>
+        TryWriteAllBytes(name, Encoding.UTF8.GetBytes(text ?? ""), out error);
 
     /// <summary>Deletes the file; a file that is not there counts as deleted.</summary>
     public bool TryDelete(string name, [NotNullWhen(false)] out string? error)

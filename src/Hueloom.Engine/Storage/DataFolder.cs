@@ -71,19 +71,21 @@ public sealed class DataFolder
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string? home = HomeFolder.Find();
-        if (home == null) return !OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? Path.Combine(xdg, AppFolderName) : null;
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+            return home == null ? null : Path.Combine(home, "Library", "Application Support", AppFolderName);
         return UnixDefaultPath(xdg, home);
     }
 
-    /// <summary>XDG_DATA_HOME when it is set to an absolute path (relative ones are to be ignored), else ~/.local/share.</summary>
-    internal static string UnixDefaultPath(string? xdgDataHome, string home)
+    /// <summary>
+    /// XDG_DATA_HOME when it is set to an absolute path (relative ones are to be ignored), else ~/.local/share; null
+    /// when neither is there.
+    /// </summary>
+    internal static string? UnixDefaultPath(string? xdgDataHome, string? home)
     {
-        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
+        string? dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome) ? xdgDataHome
+            : home == null ? null
             : Path.Combine(home, ".local", "share");
-        return Path.Combine(dataHome, AppFolderName);
+        return dataHome == null ? null : Path.Combine(dataHome, AppFolderName);
     }
 
     /// <summary>The absolute path of <paramref name="name"/> inside the folder, or a clear error when the name would leave it.</summary>

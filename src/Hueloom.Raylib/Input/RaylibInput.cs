@@ -61,6 +61,7 @@ public sealed class RaylibInput : IDisposable
         seen.Clear();
         foreach (var (raylib, key) in KeyMap)
             if (Raylib_cs.Raylib.IsKeyDown(raylib) && seen.Add(key)) frame.KeysHeld.Add(key);
+        chords.EndFrame(seen.Contains(Key.Control), seen.Contains(Key.Shift), seen.Contains(Key.Alt));
 
         if (Raylib_cs.Raylib.IsFileDropped()) ReadDroppedFiles(frame.DroppedFiles);
 
@@ -69,7 +70,8 @@ public sealed class RaylibInput : IDisposable
 
     /// <summary>
     /// raylib's queue of key presses keeps every press of the frame in order, also one released again before the
-    /// frame ended, which IsKeyPressed misses; the modifiers held are worked out along that order.
+    /// frame ended, which IsKeyPressed misses; the modifiers held are worked out along that order (the frame's end,
+    /// with the keys held then, closes it).
     /// </summary>
     void ReadKeyPresses(List<KeyPress> into)
     {
@@ -79,14 +81,6 @@ public sealed class RaylibInput : IDisposable
         // "?" sits on a different key in every layout: it is read as the character typed.
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             if (c == '?') chords.Pressed(Key.Question, into);
-        chords.EndFrame(IsDown(Key.Control), IsDown(Key.Shift), IsDown(Key.Alt));
-    }
-
-    static bool IsDown(Key modifier)
-    {
-        foreach (var (raylib, key) in KeyMap)
-            if (key == modifier && Raylib_cs.Raylib.IsKeyDown(raylib)) return true;
-        return false;
     }
 
     bool ReadLeftButton(System.Numerics.Vector2 mouse, int width, int height)

@@ -92,15 +92,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (content == null || target == null) return;
         EnsureLayout();
         UpdateBounds(content);
-        target.GetWorldCorners(corners);
-        var view = viewRect;
-        Vector2 min = new(float.MaxValue, float.MaxValue), max = new(float.MinValue, float.MinValue);
-        foreach (var corner in corners)
-        {
-            Vector2 local = view.InverseTransformPoint(corner);
-            min = Vector2.Min(min, local);
-            max = Vector2.Max(max, local);
-        }
+        var (min, max) = BoxInView(target);
         var move = Vector2.zero;
         for (int axis = 0; axis < 2; axis++)
         {
@@ -255,15 +247,11 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         UpdateBounds(contentRect);
     }
 
-    /// <summary>
-    /// The viewport's rectangle and the content's box in the viewport's space; content smaller than the
-    /// viewport counts as viewport-sized about its pivot, so it cannot move on that axis.
-    /// </summary>
-    void UpdateBounds(RectTransform contentRect)
+    /// <summary>The box around a rectangle, in the viewport's space.</summary>
+    (Vector2 Min, Vector2 Max) BoxInView(RectTransform rect)
     {
         var view = viewRect;
-        viewBounds = view.rect;
-        contentRect.GetWorldCorners(corners);
+        rect.GetWorldCorners(corners);
         Vector2 min = new(float.MaxValue, float.MaxValue), max = new(float.MinValue, float.MinValue);
         foreach (var corner in corners)
         {
@@ -271,6 +259,17 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             min = Vector2.Min(min, local);
             max = Vector2.Max(max, local);
         }
+        return (min, max);
+    }
+
+    /// <summary>
+    /// The viewport's rectangle and the content's box in the viewport's space; content smaller than the
+    /// viewport counts as viewport-sized about its pivot, so it cannot move on that axis.
+    /// </summary>
+    void UpdateBounds(RectTransform contentRect)
+    {
+        viewBounds = viewRect.rect;
+        var (min, max) = BoxInView(contentRect);
         var size = max - min;
         var centre = (min + max) / 2;
         var pivot = contentRect.pivot;

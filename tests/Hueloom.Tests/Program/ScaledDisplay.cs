@@ -21,7 +21,7 @@ public sealed class ScaledDisplay : IDisposable
 
     /// <summary>Why no such display can be started here (no Xvfb or xrdb), or null.</summary>
     public static string Problem =>
-        OnPath("Xvfb") && OnPath("xrdb") && OnPath("xwininfo") ? null : "Xvfb, xrdb and xwininfo are needed for a display with a content scale.";
+        Packaging.Tools.Installed("Xvfb") && Packaging.Tools.Installed("xrdb") && Packaging.Tools.Installed("xwininfo") ? null : "Xvfb, xrdb and xwininfo are needed for a display with a content scale.";
 
     public static ScaledDisplay Start(int width, int height, int dpi)
     {
@@ -53,9 +53,6 @@ public sealed class ScaledDisplay : IDisposable
             .Select(l => (int?)int.Parse(l[name.Length..], System.Globalization.CultureInfo.InvariantCulture)).FirstOrDefault();
         return Field("Width:") is { } width && Field("Height:") is { } height ? (width, height) : null;
     }
-
-    static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, program)));
 
     public void Dispose()
     {

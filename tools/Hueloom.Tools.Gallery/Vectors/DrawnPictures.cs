@@ -60,17 +60,15 @@ public static class DrawnPictures
     /// <summary>The subject from each set in turn, at a large size first when its place has one, then at the size of an ordinary turn.</summary>
     static IEnumerable<(MadePicture Picture, List<string> Problems)> Candidates(string subject, int index, int categoryNumber, IconSets sets)
     {
-        string[] parts = subject.Split('@');
-        int first = parts.Length > 1 ? sets.TurnOf(parts[1]) : index + categoryNumber;
-        if (first < 0) throw new InvalidOperationException($"{subject}: no such set.");
+        var (icon, first, pinned) = sets.Parse(subject, index + categoryNumber);
         var sizes = IsLarge(index) ? new[] { (SizeAt(index), LeastLargeColours), (Sizes[index % Sizes.Length], LeastColours) } : new[] { (SizeAt(index), LeastColours) };
         foreach (var (size, least) in sizes)
-            for (int k = 0; k < (parts.Length > 1 ? 1 : sets.Count); k++)
+            for (int k = 0; k < (pinned ? 1 : sets.Count); k++)
             {
                 var (set, code) = sets.At(first + k);
-                string svg = set.Svg(parts[0]);
-                if (svg == null || (parts.Length == 1 && ((set.Name == Outlined && size < LeastOutlinedSize) || Blotches(svg)))) continue;
-                var picture = new GalleryPicture($"{parts[0].Replace('-', '_')}_{code}", VectorRenderer.Render(svg, size), MaxColoursFor(size));
+                string svg = set.Svg(icon);
+                if (svg == null || (!pinned && ((set.Name == Outlined && size < LeastOutlinedSize) || Blotches(svg)))) continue;
+                var picture = new GalleryPicture($"{icon.Replace('-', '_')}_{code}", VectorRenderer.Render(svg, size), MaxColoursFor(size));
                 var made = MadePicture.TryReduce(picture, set.Name);
                 int colours = made.Picture.Reduced == null ? 0 : made.Picture.Reduced.Palette.Count - (made.Picture.Reduced.BlankIndex >= 0 ? 1 : 0);
                 if (made.Problems.Count == 0 && colours < least) made.Problems.Add($"fewer than {least} colours");

@@ -7,12 +7,13 @@ namespace Hueloom.Tools.Gallery;
 /// </summary>
 public sealed class IconSets
 {
-    public static readonly (string Package, string Code, string Version)[] Sources =
+    // The versions the gallery was drawn from are installed by install-sources.sh.
+    public static readonly (string Package, string Code)[] Sources =
     {
-        ("openmoji", "om", "1.2.29"),
-        ("twemoji", "tw", "1.2.5"),
-        ("fluent-emoji-flat", "fl", "1.2.6"),
-        ("noto", "no", "1.2.9"),
+        ("openmoji", "om"),
+        ("twemoji", "tw"),
+        ("fluent-emoji-flat", "fl"),
+        ("noto", "no"),
     };
 
     readonly IconSet[] sets;
@@ -26,4 +27,17 @@ public sealed class IconSets
 
     /// <summary>The turn of the set with this package name, or -1.</summary>
     public int TurnOf(string package) => Array.FindIndex(Sources, s => s.Package == package);
+
+    /// <summary>
+    /// A subject as the lists write it, "icon" or "icon@set": the icon, the turn of the set to try first (the set it
+    /// names, else <paramref name="turn"/>) and whether it names one; a set that is not one of these is refused.
+    /// </summary>
+    public (string Icon, int First, bool Pinned) Parse(string subject, int turn)
+    {
+        string[] parts = subject.Split('@');
+        if (parts.Length == 1) return (subject, turn, false);
+        int first = TurnOf(parts[1]);
+        if (first < 0) throw new InvalidOperationException($"{subject}: no such set.");
+        return (parts[0], first, true);
+    }
 }

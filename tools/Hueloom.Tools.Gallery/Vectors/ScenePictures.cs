@@ -53,11 +53,10 @@ public static class ScenePictures
 
     static Drawing Render(string subject, int turn, int size, IconSets sets)
     {
-        string[] parts = subject.Split('@');
-        int first = parts.Length > 1 ? sets.TurnOf(parts[1]) : turn;
+        var (icon, first, _) = sets.Parse(subject, turn);
         for (int k = 0; k < sets.Count; k++)
         {
-            string svg = sets.At(first + k).Set.Svg(parts[0]);
+            string svg = sets.At(first + k).Set.Svg(icon);
             if (svg != null) return VectorRenderer.Render(svg, size);
         }
         throw new InvalidOperationException($"no set draws {subject}.");

@@ -24,7 +24,7 @@ try
     string script = Path.Combine(work, "script.txt");
     File.WriteAllLines(script, new[] { $"shot {Path.Combine(work, "game.png")}", $"wait {HoldSeconds.ToString(CultureInfo.InvariantCulture)}", "quit" });
 
-    using var display = new VirtualDisplay("1920x1200x24");
+    using var display = new Hueloom.Tools.VirtualDisplay("1920x1200x24");
     ProcessStartInfo Bare()
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!);

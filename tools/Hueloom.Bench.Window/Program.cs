@@ -45,47 +45,33 @@ static string Percent(double share) => (share * 100).ToString("0.0", CultureInfo
 
 static (double game, double display) MeasureIdle(string program, string size, string[] extra, string work)
 {
-    int displayNumber = FreeDisplayNumber();
-    using var server = Process.Start(new ProcessStartInfo("Xvfb", $":{displayNumber} -screen 0 1920x1200x24 -nolisten tcp")
-    {
-        RedirectStandardError = true,
-        RedirectStandardOutput = true,
-    })!;
+    using var display = new Hueloom.Tools.VirtualDisplay("1920x1200x24");
+    var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
+    start.ArgumentList.Add(program);
+    foreach (var a in new[] { "--window", size, "--data-dir", Path.Combine(work, "data-" + size) }) start.ArgumentList.Add(a);
+    foreach (var a in extra) start.ArgumentList.Add(a);
+    start.Environment["DISPLAY"] = display.Name;
+    using var game = Process.Start(start)!;
+    game.OutputDataReceived += (_, _) => { };
+    game.ErrorDataReceived += (_, _) => { };
+    game.BeginOutputReadLine();
+    game.BeginErrorReadLine();
     try
     {
-        WaitForDisplay(displayNumber);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
-        start.ArgumentList.Add(program);
-        foreach (var a in new[] { "--window", size, "--data-dir", Path.Combine(work, "data-" + size) }) start.ArgumentList.Add(a);
-        foreach (var a in extra) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = $":{displayNumber}";
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        try
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-            if (game.HasExited) throw new InvalidOperationException($"The game ended early with code {game.ExitCode}.");
-            long game0 = CpuTicks(game.Id), display0 = CpuTicks(server.Id);
-            var watch = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
-            long game1 = CpuTicks(game.Id), display1 = CpuTicks(server.Id);
-            // Linux counts process times in USER_HZ, 100 a second on every mainstream architecture.
-            double seconds = watch.Elapsed.TotalSeconds, tick = 1.0 / 100;
-            return ((game1 - game0) * tick / seconds, (display1 - display0) * tick / seconds);
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-        }
+        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        if (game.HasExited) throw new InvalidOperationException($"The game ended early with code {game.ExitCode}.");
+        long game0 = CpuTicks(game.Id), display0 = CpuTicks(display.ProcessId);
+        var watch = Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
+        long game1 = CpuTicks(game.Id), display1 = CpuTicks(display.ProcessId);
+        // Linux counts process times in USER_HZ, 100 a second on every mainstream architecture.
+        double seconds = watch.Elapsed.TotalSeconds, tick = 1.0 / 100;
+        return ((game1 - game0) * tick / seconds, (display1 - display0) * tick / seconds);
     }
     finally
     {
-        if (!server.HasExited) server.Kill();
-        server.WaitForExit();
+        if (!game.HasExited) game.Kill(entireProcessTree: true);
+        game.WaitForExit();
     }
 }
 
@@ -95,24 +81,6 @@ static long CpuTicks(int pid)
     var stat = File.ReadAllText($"/proc/{pid}/stat");
     var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
     return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
-}
-
-
-static int FreeDisplayNumber()
-{
-    for (int n = 90; n < 200; n++)
-        if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
-    throw new InvalidOperationException("No free X display number between :90 and :199.");
-}
-
-static void WaitForDisplay(int n)
-{
-    var watch = Stopwatch.StartNew();
-    while (!File.Exists($"/tmp/.X11-unix/X{n}"))
-    {
-        if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException($"Xvfb did not open display :{n}.");
-        Thread.Sleep(50);
-    }
 }
 
 // A 100 x 100 picture of ten colours in bands, the largest size the game plays.

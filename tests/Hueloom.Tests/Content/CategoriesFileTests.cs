@@ -38,11 +38,8 @@ public class CategoriesFileTests
     }
 
     /// <summary>A picture of 60 x 60 cells, well over the few kilobytes start-up reads of a file.</summary>
-    static string LargePicture(string id)
-    {
-        var rows = Enumerable.Range(0, 60).Select(y => string.Join(',', Enumerable.Range(0, 60).Select(x => (x + y) % 2)));
-        return $"1\n{id}\nFalse,0\nFalse,0\n60,60\n{string.Join('\n', rows)}\n0.9,0.1,0.1\n0.1,0.2,0.9\n";
-    }
+    static string LargePicture(string id) =>
+        LevelPlay.LevelScene.PictureFile(id, 60, 60, (x, y) => (x + y) % 2, (0.9f, 0.1f, 0.1f), (0.1f, 0.2f, 0.9f));
 
     [Fact]
     public void StartUpReadsAGalleryPicturesIdAndTheRestOfItsFileWhenThePictureIsFirstParsed()

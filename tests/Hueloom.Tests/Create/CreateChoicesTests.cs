@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hueloom.Engine;
 using Hueloom.Oracles;
 using Tarnwick.Hueloom;
@@ -123,14 +122,8 @@ public class CreateChoicesTests
         File.WriteAllBytes(path, whole ? png : png[..(png.Length - 1000)]);
 
         scene.Host.DropFile(path);
-        var clock = Stopwatch.StartNew();
         string notice = Utilities.GetText(CreateTexts.NotAnImage);
-        while (scene.Controller.state != CreatePictureController.State.Previewing && !scene.Host.ShowsText(notice))
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the large file never arrived");
-            Thread.Sleep(1);
-            scene.Host.Step();
-        }
+        scene.StepUntil(() => scene.Controller.state == CreatePictureController.State.Previewing || scene.Host.ShowsText(notice), 30, "the large file never arrived");
 
         if (whole)
         {
@@ -147,14 +140,8 @@ public class CreateChoicesTests
 
     static void WaitForPreview(CreateScene scene)
     {
-        var clock = Stopwatch.StartNew();
         scene.Host.Step();
-        while (scene.Controller.PreviewShows != scene.Controller.Recipe)
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the preview never showed the reduced picture");
-            Thread.Sleep(1);
-            scene.Host.Step();
-        }
+        scene.StepUntil(() => scene.Controller.PreviewShows == scene.Controller.Recipe, 30, "the preview never showed the reduced picture");
     }
 
     static void AssertShows(CreateScene scene, List<PaletteItem> palette)

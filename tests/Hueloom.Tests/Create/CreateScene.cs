@@ -39,14 +39,20 @@ sealed class CreateScene : IDisposable
     {
         Host.Tap(CreateScreenBuilder.ProcessButtonName);
         // The worker may be done within the frames of the click already.
+        StepUntil(() => Controller.state != CreatePictureController.State.Processing, 60, "the picture was never finished");
+        Assert.Equal(CreatePictureController.State.None, Controller.state);
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/>, failing with <paramref name="never"/> after <paramref name="seconds"/>.</summary>
+    public void StepUntil(Func<bool> done, double seconds, string never)
+    {
         var clock = Stopwatch.StartNew();
-        while (Controller.state == CreatePictureController.State.Processing)
+        while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the picture was never finished");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(seconds), never);
             Thread.Sleep(1);
             Host.Step();
         }
-        Assert.Equal(CreatePictureController.State.None, Controller.state);
     }
 
     public string[] CreatedFiles() =>

@@ -8,11 +8,8 @@ namespace Hueloom.Tests.Create;
 /// <summary>Start-up checks every created picture but keeps only the start of each file until the picture is first parsed.</summary>
 public class CreatedPicturesAtStartTests
 {
-    static string Picture(string id, int side)
-    {
-        var rows = Enumerable.Range(0, side).Select(y => string.Join(',', Enumerable.Range(0, side).Select(x => (x * y) % 3)));
-        return $"1\n{id}\nFalse,0\nFalse,0\n{side},{side}\n{string.Join('\n', rows)}\n0.9,0.1,0.1\n0.1,0.2,0.9\n0.5,0.5,0.5\n";
-    }
+    static string Picture(string id, int side) =>
+        LevelPlay.LevelScene.PictureFile(id, side, side, (x, y) => x * y % 3, (0.9f, 0.1f, 0.1f), (0.1f, 0.2f, 0.9f), (0.5f, 0.5f, 0.5f));
 
     [Theory]
     [InlineData(60)] // far longer than the start kept

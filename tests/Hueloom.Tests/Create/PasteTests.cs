@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hueloom.Engine;
 using Hueloom.Raylib;
 using Hueloom.Tests.Program;
@@ -26,13 +25,7 @@ public class PasteTests
     static void PasteAndWait(CreateScene scene, Func<bool> done)
     {
         scene.Host.Key(Key.V, Key.Control);
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the paste never arrived");
-            Thread.Sleep(1);
-            scene.Host.Step();
-        }
+        scene.StepUntil(done, 20, "the paste never arrived");
         scene.Host.Wait(1f);
     }
 

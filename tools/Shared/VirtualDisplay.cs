@@ -1,7 +1,9 @@
 using System.Diagnostics;
 
-/// <summary>An Xvfb display of the benchmark's own, so that no other window or test shares it.</summary>
-sealed class VirtualDisplay : IDisposable
+namespace Hueloom.Tools;
+
+/// <summary>An Xvfb display of the benchmark's own, so that no other window or test shares it; linked into each benchmark that needs one.</summary>
+internal sealed class VirtualDisplay : IDisposable
 {
     readonly Process server;
 
@@ -23,6 +25,9 @@ sealed class VirtualDisplay : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>The display server's process, whose processor time a benchmark may count.</summary>
+    public int ProcessId => server.Id;
 
     static int FreeNumber()
     {

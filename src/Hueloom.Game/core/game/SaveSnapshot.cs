@@ -10,10 +10,21 @@ namespace Tarnwick.Hueloom;
 /// </summary>
 sealed class SaveSnapshot
 {
-    // Each part is either an entry's bytes or, for a changed work, a copy of its entry to be written out.
+    // Each part is either an entry's bytes or a changed work, whose copied entry is turned into bytes as the file is written.
     readonly List<object> parts = new();
-    readonly List<(PictureInformation Picture, int Version, int Part)> changed = new();
     readonly int coins;
+
+    /// <summary>A changed work at the moment of the snapshot: a copy of its entry, and the version those bytes will be.</summary>
+    sealed record ChangedWork(PictureInformation Picture, int Version, OrderedDictionary<string, object> Entry)
+    {
+        /// <summary>The entry as bytes, kept by the work so that the next save takes them as they are.</summary>
+        public byte[] Serialise()
+        {
+            byte[] bytes = Encoding.UTF8.GetBytes(Utilities.ConvertToJsonString(Entry, false));
+            Picture.SaveCache = new SavedBytes(Version, bytes);
+            return bytes;
+        }
+    }
 
     public SaveSnapshot(IReadOnlyList<PictureInformation> works, IReadOnlyList<(string After, SaveEntry Entry)> carried, int coins)
     {
@@ -32,11 +43,7 @@ sealed class SaveSnapshot
             }
             var cache = picture.SaveCache;
             if (cache != null && cache.Version == picture.SaveVersion) parts.Add(cache.Bytes);
-            else
-            {
-                changed.Add((picture, picture.SaveVersion, parts.Count));
-                parts.Add(Copy(picture.GetSaveData()));
-            }
+            else parts.Add(new ChangedWork(picture, picture.SaveVersion, Copy(picture.GetSaveData())));
             if (picture.Id.Length > 0) foreach (var (_, entry) in byAnchor[picture.Id]) parts.Add(entry.Bytes);
         }
         // Entries after a work that is no longer among the works go last, in their order.
@@ -52,20 +59,11 @@ sealed class SaveSnapshot
         for (int i = 0; i < parts.Count; i++)
         {
             if (i > 0) file.WriteByte((byte)',');
-            file.Write(parts[i] as byte[] ?? Serialised(i));
+            file.Write(parts[i] is ChangedWork work ? work.Serialise() : (byte[])parts[i]);
         }
         file.Write("],\"currency_amount\":"u8);
         file.Write(Encoding.ASCII.GetBytes(coins.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         file.WriteByte((byte)'}');
-    }
-
-    /// <summary>A changed work's entry as bytes, kept by the work so that the next save takes them as they are.</summary>
-    byte[] Serialised(int part)
-    {
-        byte[] bytes = Encoding.UTF8.GetBytes(Utilities.ConvertToJsonString(parts[part], false));
-        foreach (var (picture, version, at) in changed)
-            if (at == part) picture.SaveCache = new SavedBytes(version, bytes);
-        return bytes;
     }
 
     /// <summary>The entry with its lists copied, so that colouring on while it is written out changes nothing in it.</summary>

@@ -59,20 +59,23 @@ public static class PopupBuilder
     /// <summary>The exit dialog's answers are the menu controller's.</summary>
     public static void BindExit(PopupController popups, UIController ui)
     {
-        var exit = (ExitPopup)popups.popupInfos.First(p => p.popupId == "exit_popup").popup;
+        var exit = popups.Dialog<ExitPopup>("exit_popup");
         exit.yesButton.onClick.AddListener(ui.exitYes);
         exit.noButton.onClick.AddListener(ui.exitNo);
     }
 
     /// <summary>The finished picture's dialog leads back to the menu through its controllers.</summary>
     public static void BindLevelComplete(PopupController popups, UIController ui, ScreenTransitionController screens) =>
-        ((LevelCompletePopup)popups.popupInfos.First(p => p.popupId == "level_complete_popup").popup).Connect(ui, screens);
+        popups.Dialog<LevelCompletePopup>("level_complete_popup").Connect(ui, screens);
 
     /// <summary>The finished-picture dialogs share through <paramref name="sharing"/>, and the replay is of level play's picture.</summary>
     public static void BindSharing(PopupController popups, SharingController sharing, GameController game)
     {
-        foreach (var dialog in popups.popupInfos.Select(p => p.popup).OfType<PictureSharingPopup>()) dialog.Connect(sharing);
-        foreach (var complete in popups.popupInfos.Select(p => p.popup).OfType<LevelCompletePopup>()) complete.replay.Connect(game);
+        foreach (var info in popups.popupInfos)
+        {
+            if (info.popup is PictureSharingPopup dialog) dialog.Connect(sharing);
+            if (info.popup is LevelCompletePopup complete) complete.replay.Connect(game);
+        }
     }
 
     static NotEnoughCoinsPopup NotEnoughCoins(Transform layer)
@@ -90,7 +93,7 @@ public static class PopupBuilder
 
     /// <summary>The not-enough-coins dialog's video is the free-coins button's.</summary>
     public static void BindCoinsVideo(PopupController popups, RewardCoinsButton coinsVideo) =>
-        ((NotEnoughCoinsPopup)popups.popupInfos.First(p => p.popupId == "not_enough_coins").popup).coinsVideo = coinsVideo;
+        popups.Dialog<NotEnoughCoinsPopup>("not_enough_coins").coinsVideo = coinsVideo;
 
     static ConfirmPopup Confirm(Transform layer)
     {

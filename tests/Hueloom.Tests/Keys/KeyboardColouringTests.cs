@@ -174,7 +174,7 @@ public class KeyboardColouringTests
     public void F1OrQuestionMarkOpensAndClosesTheShortcutsSheetInThePlayersLanguage(string region, string title, string firstRow)
     {
         using var game = new GameSceneFixture(1280, 720, playFile: TestPictureFiles.Columns(12), region: region);
-        var sheet = (ShortcutsPopup)PopupController.Instance.popupInfos.First(p => p.popupId == ShortcutsDialog.Id).popup;
+        var sheet = PopupController.Instance.Dialog<ShortcutsPopup>(ShortcutsDialog.Id);
         game.Host.Key(Key.F1);
         Assert.True(sheet.getShowing());
         game.Host.Wait(0.3f);

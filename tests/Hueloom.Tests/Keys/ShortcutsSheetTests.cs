@@ -18,7 +18,7 @@ public class ShortcutsSheetTests
         using var game = new GameSceneFixture(1280, 720, playFile: TestPictureFiles.Columns(12), region: region);
         game.Host.Key(Key.F1);
         game.Host.Wait(0.5f);
-        var sheet = (ShortcutsPopup)PopupController.Instance.popupInfos.First(p => p.popupId == ShortcutsDialog.Id).popup;
+        var sheet = PopupController.Instance.Dialog<ShortcutsPopup>(ShortcutsDialog.Id);
 
         Assert.Equal(colouringRow, sheet.keys[0].text);
         var card = sheet.uiContainer.GetWorldRect();

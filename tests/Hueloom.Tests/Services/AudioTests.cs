@@ -141,7 +141,7 @@ public class AudioTests : IDisposable
         PopupController.Instance.Show("not_enough_coins");
         game.Host.Step();
         Assert.False(device.IsMusicPlaying);
-        PopupController.Instance.popupInfos.First(p => p.popupId == "not_enough_coins").popup.Hide2(true);
+        PopupController.Instance.Dialog<Popup>("not_enough_coins").Hide2(true);
         game.Host.Step();
         Assert.True(device.IsMusicPlaying);
         Assert.Single(device.Requests, r => r.Kind == "music");

@@ -63,6 +63,9 @@ public class PopupController : SingletonComponent<PopupController>
         return null;
     }
 
+    /// <summary>The registered dialog of that id, as its own type; unlike showing it, asking plays and pauses nothing.</summary>
+    public T Dialog<T>(string id) where T : Popup => (T)popupInfos.First(p => p.popupId == id).popup;
+
     /// <summary>Whether a dialog is open; unlike <see cref="isPopup"/>, asking closes nothing.</summary>
     public bool AnyShowing
     {

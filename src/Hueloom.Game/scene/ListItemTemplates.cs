@@ -41,12 +41,19 @@ public static class ListItemTemplates
     /// <summary>A thin bar along the picture's lower edge, left of the mark of a started picture.</summary>
     static GameObject ProgressBar(RectTransform parent, out RectTransform fill)
     {
-        var bar = Ui.Rect("progress", parent, Vector2.zero, new Vector2(1, 0), new Vector2(-40, 62), new Vector2(-PictureInset - 120, 16), new Vector2(0.5f, 0.5f));
-        Ui.Picture(bar, Theme.Track, ShapeSprites.RoundedRect(8)).raycastTarget = false;
-        fill = Ui.Rect("fill", bar, Vector2.zero, new Vector2(0, 1));
-        Ui.Picture(fill, Theme.Accent, ShapeSprites.RoundedRect(8)).raycastTarget = false;
+        var bar = Bar(parent, new Vector2(-40, 62), new Vector2(-PictureInset - 120, 16), new Vector2(0.5f, 0.5f), Theme.Accent, out fill);
         bar.gameObject.SetActive(false);
         return bar.gameObject;
+    }
+
+    /// <summary>A rounded track across the bottom of <paramref name="parent"/> and its fill, whose right anchor is the share done.</summary>
+    static RectTransform Bar(RectTransform parent, Vector2 position, Vector2 size, Vector2 pivot, Color fillColour, out RectTransform fill)
+    {
+        var bar = Ui.Rect("progress", parent, Vector2.zero, new Vector2(1, 0), position, size, pivot);
+        Ui.Picture(bar, Theme.Track, ShapeSprites.RoundedRect(8)).raycastTarget = false;
+        fill = Ui.Rect("fill", bar, Vector2.zero, new Vector2(0, 1));
+        Ui.Picture(fill, fillColour, ShapeSprites.RoundedRect(8)).raycastTarget = false;
+        return bar;
     }
 
     /// <summary>A round mark on the picture's lower right corner.</summary>
@@ -89,11 +96,7 @@ public static class ListItemTemplates
         var count = Ui.Rect("count", root, Vector2.zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(-40, 56), new Vector2(0.5f, 0));
         card.countText = Ui.Label(count, "", Theme.SmallSize, Color.black);
 
-        var bar = Ui.Rect("progress", root, Vector2.zero, new Vector2(1, 0), new Vector2(0, 34), new Vector2(-80, 16), new Vector2(0.5f, 0));
-        Ui.Picture(bar, Theme.Track, ShapeSprites.RoundedRect(8)).raycastTarget = false;
-        var fill = Ui.Rect("fill", bar, Vector2.zero, new Vector2(0, 1));
-        Ui.Picture(fill, Theme.Calm, ShapeSprites.RoundedRect(8)).raycastTarget = false;
-        card.progressFill = fill;
+        Bar(root, new Vector2(0, 34), new Vector2(-80, 16), new Vector2(0.5f, 0), Theme.Calm, out card.progressFill);
         return card;
     }
 }
